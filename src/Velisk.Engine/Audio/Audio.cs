@@ -1,0 +1,95 @@
+namespace Velisk.Engine;
+
+/// <summary>Sound as 16-bit mono samples, rendered once by the synthesiser.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, short[] samples, int sampleRate)
+    {
+        this.name = name;
+        this.samples = samples;
+        this.sampleRate = sampleRate;
+    }
+
+    public string name { get; }
+
+    public short[] samples { get; }
+
+    public int sampleRate { get; }
+
+    public float length => samples.Length / (float)sampleRate;
+
+    public override string ToString() => name;
+}
+
+/// <summary>A playing channel in the backend: one looping or one-shot stream.</summary>
+public interface IAudioVoice
+{
+    AudioClip? clip { get; set; }
+
+    bool loop { get; set; }
+
+    float volume { get; set; }
+
+    /// <summary>Play position in seconds.</summary>
+    float time { get; set; }
+
+    bool isPlaying { get; }
+
+    void Play();
+
+    void Stop();
+
+    /// <summary>Plays a clip once over whatever the voice plays, at volume × scale.</summary>
+    void PlayOneShot(AudioClip clip, float volumeScale);
+}
+
+/// <summary>Where sound goes: the device of the desktop, or a recorder in tests and headless runs.</summary>
+public interface IAudioBackend
+{
+    IAudioVoice CreateVoice(string name);
+
+    /// <summary>Called once a frame so streams can be fed and positions advanced.</summary>
+    void Update(float deltaTime);
+}
+
+/// <summary>An audio channel as a component: the rules play through it.</summary>
+public sealed class AudioSource : Component
+{
+    private IAudioVoice? voiceInstance;
+
+    private IAudioVoice voice => voiceInstance ??= Services.audio.CreateVoice(name);
+
+    public AudioClip? clip
+    {
+        get => voice.clip;
+        set => voice.clip = value;
+    }
+
+    public bool loop
+    {
+        get => voice.loop;
+        set => voice.loop = value;
+    }
+
+    public float volume
+    {
+        get => voice.volume;
+        set => voice.volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public float time
+    {
+        get => voice.time;
+        set => voice.time = value;
+    }
+
+    public bool isPlaying => voice.isPlaying;
+
+    public void Play() => voice.Play();
+
+    public void Stop() => voice.Stop();
+
+    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f) => voice.PlayOneShot(oneShot, volumeScale);
+
+    protected internal override void OnDestroy() => voiceInstance?.Stop();
+}

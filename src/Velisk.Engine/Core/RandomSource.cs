@@ -1,0 +1,76 @@
+namespace Velisk.Engine;
+
+/// <summary>
+/// The game's one uniform random source. Seeded, so the same seed and the same inputs give the same game.
+/// Integer ranges include the lower bound and exclude the upper one (a d20 is Range(1, 21)).
+/// </summary>
+public sealed class RandomSource
+{
+    private ulong state;
+    private ulong increment;
+
+    public RandomSource(ulong seed)
+    {
+        Reseed(seed);
+    }
+
+    public void Reseed(ulong seed)
+    {
+        state = 0;
+        increment = (seed << 1) | 1;
+        NextUInt();
+        state += 0x853c49e6748fea9bUL ^ seed;
+        NextUInt();
+    }
+
+    /// <summary>PCG-XSH-RR: small, fast and the same on every platform.</summary>
+    private uint NextUInt()
+    {
+        ulong old = state;
+        state = unchecked(old * 6364136223846793005UL + increment);
+        uint xorShifted = (uint)(((old >> 18) ^ old) >> 27);
+        int rotation = (int)(old >> 59);
+        return (xorShifted >> rotation) | (xorShifted << ((-rotation) & 31));
+    }
+
+    /// <summary>A uniform integer from <paramref name="min"/> (included) to <paramref name="max"/> (excluded);
+    /// equal bounds give <paramref name="min"/>; reversed bounds give a value from max (excluded) to min (included).</summary>
+    public int Range(int min, int max)
+    {
+        if (min == max)
+        {
+            return min;
+        }
+        if (max < min)
+        {
+            return max + 1 + (int)NextBelow((uint)((long)min - max));
+        }
+        return min + (int)NextBelow((uint)((long)max - min));
+    }
+
+    /// <summary>A uniform integer from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public int RangeInclusive(int min, int max) => max >= min ? Range(min, max + 1) : Range(max, min + 1);
+
+    /// <summary>A uniform float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public float Range(float min, float max) => min + (max - min) * value;
+
+    /// <summary>A uniform float from 0 to 1, both included.</summary>
+    public float value => NextUInt() / (float)uint.MaxValue;
+
+    private uint NextBelow(uint bound)
+    {
+        // Lemire's method without modulo bias.
+        ulong product = (ulong)NextUInt() * bound;
+        uint low = (uint)product;
+        if (low < bound)
+        {
+            uint threshold = unchecked(0u - bound) % bound;
+            while (low < threshold)
+            {
+                product = (ulong)NextUInt() * bound;
+                low = (uint)product;
+            }
+        }
+        return (uint)(product >> 32);
+    }
+}

@@ -1,0 +1,90 @@
+namespace Velisk.Engine;
+
+/// <summary>A run-time texture of 32-bit texels, sampled nearest-neighbour. Row 0 is the bottom row.</summary>
+public sealed class Texture2D
+{
+    private readonly Color32[] texels;
+
+    public Texture2D(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}×{height}.");
+        }
+        this.width = width;
+        this.height = height;
+        this.name = name;
+        texels = new Color32[width * height];
+    }
+
+    public string name { get; }
+
+    public int width { get; }
+
+    public int height { get; }
+
+    /// <summary>Bumped by <see cref="Apply"/>; drawing caches follow it.</summary>
+    public int version { get; private set; }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x < (uint)width && (uint)y < (uint)height)
+        {
+            texels[y * width + x] = color;
+        }
+    }
+
+    public void SetPixel32(int x, int y, Color32 color)
+    {
+        if ((uint)x < (uint)width && (uint)y < (uint)height)
+        {
+            texels[y * width + x] = color;
+        }
+    }
+
+    public Color32 GetPixel32(int x, int y) =>
+        (uint)x < (uint)width && (uint)y < (uint)height ? texels[y * width + x] : Color32.clear;
+
+    public Color GetPixel(int x, int y) => GetPixel32(x, y);
+
+    public void Fill(Color32 color) => Array.Fill(texels, color);
+
+    /// <summary>Makes the texel changes visible to drawing.</summary>
+    public void Apply() => version++;
+
+    internal ReadOnlySpan<Color32> data => texels;
+}
+
+/// <summary>A picture: a rectangle of a texture with a pivot, drawn at a number of texels per world unit.</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D texture, RectInt rect, Vector2 pivot, float pixelsPerUnit, string? name = null)
+    {
+        this.texture = texture;
+        this.rect = rect;
+        this.pivot = pivot;
+        this.pixelsPerUnit = pixelsPerUnit;
+        this.name = name ?? texture.name;
+    }
+
+    /// <summary>Creates a picture of a whole texture. The pivot is relative (0..1), as the rules give it.</summary>
+    public static Sprite Create(Texture2D texture, Vector2 relativePivot, float pixelsPerUnit, string? name = null) =>
+        new(texture, new RectInt(0, 0, texture.width, texture.height),
+            new Vector2(relativePivot.x * texture.width, relativePivot.y * texture.height), pixelsPerUnit, name);
+
+    public string name { get; }
+
+    public Texture2D texture { get; }
+
+    /// <summary>The texels used, in texture coordinates (origin bottom left).</summary>
+    public RectInt rect { get; }
+
+    /// <summary>The pivot in texels from the rectangle's bottom left.</summary>
+    public Vector2 pivot { get; }
+
+    public float pixelsPerUnit { get; }
+
+    public override string ToString() => name;
+}
+
+public readonly record struct RectInt(int x, int y, int width, int height);

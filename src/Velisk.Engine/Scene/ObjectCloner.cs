@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Velisk.Engine;
+
+/// <summary>Deep copy of an object hierarchy with its components, as instantiating a prefab does.</summary>
+internal static class ObjectCloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = [];
+
+    public static SceneObject Clone(Scene scene, SceneObject original, SceneObject? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component original, Component copy)>();
+        SceneObject root = CopyTree(scene, original, parent, map, pairs);
+        foreach ((Component _, Component copy) in pairs)
+        {
+            RemapFields(copy, map);
+        }
+        foreach ((Component _, Component copy) in pairs)
+        {
+            scene.OnComponentAdded(copy);
+        }
+        return root;
+    }
+
+    private static SceneObject CopyTree(Scene scene, SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = new SceneObject(source.name, scene);
+        map[source] = copy;
+        copy.localPosition = source.localPosition;
+        copy.localScale = source.localScale;
+        copy.SetActive(source.activeSelf);
+        if (parent != null)
+        {
+            copy.SetParent(parent, keepWorldPosition: false);
+        }
+        foreach (Component component in source.components)
+        {
+            Component clone = component.CloneShallow();
+            copy.AttachWithoutNotice(clone);
+            map[component] = clone;
+            pairs.Add((component, clone));
+        }
+        foreach (SceneObject child in source.children)
+        {
+            CopyTree(scene, child, copy, map, pairs);
+        }
+        return copy;
+    }
+
+    private static void RemapFields(object target, Dictionary<object, object> map)
+    {
+        foreach (FieldInfo field in FieldsOf(target.GetType()))
+        {
+            object? value = field.GetValue(target);
+            object? remapped = Remap(value, map);
+            if (!ReferenceEquals(value, remapped))
+            {
+                field.SetValue(target, remapped);
+            }
+        }
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Component:
+                return map.TryGetValue(value, out object? mapped) ? mapped : value;
+            case IFreshOnCopy fresh:
+                return fresh.FreshCopy();
+            case Array array:
+                {
+                    var copy = (Array)array.Clone();
+                    for (int i = 0; i < copy.Length; i++)
+                    {
+                        copy.SetValue(Remap(copy.GetValue(i), map), i);
+                    }
+                    return copy;
+                }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (object? item in list)
+                    {
+                        copy.Add(Remap(item, map));
+                    }
+                    return copy;
+                }
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        if (fieldCache.TryGetValue(type, out FieldInfo[]? cached))
+        {
+            return cached;
+        }
+        var fields = new List<FieldInfo>();
+        for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        }
+        FieldInfo[] result = [.. fields];
+        fieldCache[type] = result;
+        return result;
+    }
+}
+
+/// <summary>A field value that a copied object must not share with its original, such as an event's handlers.</summary>
+public interface IFreshOnCopy
+{
+    object FreshCopy();
+}

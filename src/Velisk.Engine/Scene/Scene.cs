@@ -1,0 +1,243 @@
+using System.Reflection;
+
+namespace Velisk.Engine;
+
+/// <summary>
+/// The one world of objects. It runs a frame as: pointer and key input, starts, updates, routines,
+/// trigger events, then drawing by the host. Time advances only through <see cref="Step"/>.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Component> updatables = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<Component> allComponents = [];
+    private static readonly Dictionary<Type, bool> overridesUpdate = [];
+    private long nextSequence;
+
+    public Scene()
+    {
+        coroutines = new CoroutineRunner(this);
+        triggers = new TriggerSystem(this);
+        pointer = new PointerSystem(this);
+    }
+
+    public CoroutineRunner coroutines { get; }
+
+    public TriggerSystem triggers { get; }
+
+    public PointerSystem pointer { get; }
+
+    public InputState input { get; } = new();
+
+    /// <summary>Seconds of game time since the scene began.</summary>
+    public float time { get; private set; }
+
+    public float deltaTime { get; private set; }
+
+    public int frameCount { get; private set; }
+
+    /// <summary>True once <see cref="Begin"/> ran: components added later wake at once.</summary>
+    public bool running { get; private set; }
+
+    /// <summary>The camera that the renderer draws through.</summary>
+    public Camera? mainCamera { get; set; }
+
+    /// <summary>Increases whenever something visible changed.</summary>
+    public long version { get; private set; }
+
+    public IReadOnlyList<SceneObject> allObjects => objects;
+
+    internal long NextSequence() => nextSequence++;
+
+    internal void TouchVisible() => version++;
+
+    internal void Register(SceneObject sceneObject) => objects.Add(sceneObject);
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var created = new SceneObject(name, this);
+        if (parent != null)
+        {
+            created.SetParent(parent, keepWorldPosition: false);
+        }
+        return created;
+    }
+
+    public IEnumerable<SceneObject> roots => objects.Where(o => o.parent == null && !o.destroyed);
+
+    public SceneObject? Find(string name) => objects.FirstOrDefault(o => o.name == name && !o.destroyed);
+
+    /// <summary>Every live component of a type, inactive objects included, in creation order.</summary>
+    public IEnumerable<T> FindAll<T>() where T : class => allComponents.OfType<T>().Where(c => !((Component)(object)c).destroyed);
+
+    internal void OnComponentAdded(Component component)
+    {
+        allComponents.Add(component);
+        if (OverridesUpdate(component.GetType()))
+        {
+            updatables.Add(component);
+        }
+        if (component is Trigger trigger)
+        {
+            triggers.Add(trigger);
+        }
+        if (running)
+        {
+            Wake(component);
+        }
+    }
+
+    private static bool OverridesUpdate(Type type)
+    {
+        if (!overridesUpdate.TryGetValue(type, out bool result))
+        {
+            MethodInfo? method = type.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [typeof(float)]);
+            result = method != null && method.DeclaringType != typeof(Component);
+            overridesUpdate[type] = result;
+        }
+        return result;
+    }
+
+    private void Wake(Component component)
+    {
+        if (component.awoken || component.destroyed)
+        {
+            return;
+        }
+        component.awoken = true;
+        component.Awake();
+        pendingStart.Add(component);
+    }
+
+    /// <summary>Wakes every component present, in creation order: the moment "the scene starts".</summary>
+    public void Begin()
+    {
+        if (running)
+        {
+            return;
+        }
+        running = true;
+        foreach (Component component in allComponents.ToArray())
+        {
+            Wake(component);
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt)
+    {
+        Begin();
+        deltaTime = dt;
+        time += dt;
+        frameCount++;
+        pointer.Dispatch();
+        RunStarts();
+        foreach (Component component in updatables.ToArray())
+        {
+            if (component.started && component.isActiveAndEnabled)
+            {
+                component.Update(dt);
+            }
+        }
+        coroutines.Tick();
+        RunStarts();
+        triggers.Resolve();
+        input.EndFrame();
+        Compact();
+    }
+
+    /// <summary>Starts every woken component whose object is active, before its first update.</summary>
+    public void RunStarts()
+    {
+        while (true)
+        {
+            Component? next = pendingStart.FirstOrDefault(c => !c.destroyed && c.isActiveAndEnabled);
+            if (next == null)
+            {
+                break;
+            }
+            pendingStart.Remove(next);
+            next.started = true;
+            next.Start();
+        }
+        pendingStart.RemoveAll(c => c.destroyed);
+    }
+
+    internal void OnActivationChanged(SceneObject changed)
+    {
+        if (!changed.activeInHierarchy)
+        {
+            triggers.OnDeactivated(changed);
+            coroutines.StopAll(changed);
+        }
+    }
+
+    /// <summary>Copies an object with its children and components. References that point into the copied
+    /// hierarchy are redirected to the copies; lists and arrays are copied; everything else is shared.</summary>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null)
+    {
+        SceneObject copy = ObjectCloner.Clone(this, original, parent);
+        return copy;
+    }
+
+    public T Instantiate<T>(T original, SceneObject? parent = null) where T : Component
+    {
+        SceneObject copy = Instantiate(original.sceneObject, parent);
+        int index = original.sceneObject.components.ToList().IndexOf(original);
+        return (T)copy.components[index];
+    }
+
+    /// <summary>Destroys an object and its children at once: they leave the hierarchy, their components
+    /// get OnDestroy, their routines stop and their triggers raise exit events.</summary>
+    public void Destroy(SceneObject? target)
+    {
+        if (target == null || target.destroyed)
+        {
+            return;
+        }
+        triggers.OnDeactivated(target);
+        coroutines.StopAll(target);
+        target.MarkDestroyed();
+        NotifyDestroyed(target);
+        target.DetachFromParent();
+        TouchVisible();
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component == null)
+        {
+            return;
+        }
+        Destroy(component.sceneObject);
+    }
+
+    private static void NotifyDestroyed(SceneObject target)
+    {
+        foreach (Component component in target.components)
+        {
+            if (!component.destroyed)
+            {
+                component.destroyed = true;
+                component.OnDestroy();
+            }
+        }
+        foreach (SceneObject child in target.children)
+        {
+            NotifyDestroyed(child);
+        }
+    }
+
+    private void Compact()
+    {
+        if (frameCount % 60 != 0)
+        {
+            return;
+        }
+        objects.RemoveAll(o => o.destroyed);
+        allComponents.RemoveAll(c => c.destroyed);
+        updatables.RemoveAll(c => c.destroyed);
+        triggers.Compact();
+    }
+}

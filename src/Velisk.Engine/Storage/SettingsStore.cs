@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Velisk.Engine;
+
+/// <summary>
+/// A persistent key-value store of integers and floats, kept in one JSON file of the data folder.
+/// A missing or malformed file gives an empty store; values reach the file only on <see cref="Save"/>.
+/// </summary>
+public sealed class SettingsStore
+{
+    public const string FILENAME = "settings.json";
+    private const long MAXBYTES = 64 * 1024;
+
+    private readonly Dictionary<string, int> ints = [];
+    private readonly Dictionary<string, float> floats = [];
+    private readonly DataFolder? folder;
+
+    /// <summary>A store that lives only in memory (tests).</summary>
+    public SettingsStore()
+    {
+    }
+
+    public SettingsStore(DataFolder folder)
+    {
+        this.folder = folder;
+        Load();
+    }
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out float v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        floats.Remove(key);
+        ints[key] = value;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        ints.Remove(key);
+        floats[key] = value;
+    }
+
+    public void DeleteKey(string key)
+    {
+        ints.Remove(key);
+        floats.Remove(key);
+    }
+
+    /// <summary>Writes the store to its file; false when the disk refused it (the values stay in memory).</summary>
+    public bool Save()
+    {
+        if (folder == null)
+        {
+            return true;
+        }
+        return folder.TryWriteAllBytes(FILENAME, Serialize());
+    }
+
+    public byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach ((string key, int value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WriteStartObject(key);
+                writer.WriteNumber("int", value);
+                writer.WriteEndObject();
+            }
+            foreach ((string key, float value) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WriteStartObject(key);
+                writer.WriteNumber("float", value);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        byte[]? content = folder!.TryReadAllBytes(FILENAME, MAXBYTES);
+        if (content != null)
+        {
+            Parse(content);
+        }
+    }
+
+    /// <summary>Reads a store's file content; anything malformed is ignored entry by entry.</summary>
+    public void Parse(ReadOnlySpan<byte> content)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(Encoding.UTF8.GetString(content));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return;
+            }
+            foreach (JsonProperty entry in document.RootElement.EnumerateObject())
+            {
+                ReadEntry(entry);
+            }
+        }
+        catch (JsonException)
+        {
+            ints.Clear();
+            floats.Clear();
+        }
+    }
+
+    private void ReadEntry(JsonProperty entry)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+        if (entry.Value.TryGetProperty("int", out JsonElement i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int iv))
+        {
+            SetInt(entry.Name, iv);
+        }
+        else if (entry.Value.TryGetProperty("float", out JsonElement f) && f.ValueKind == JsonValueKind.Number
+            && f.TryGetSingle(out float fv) && float.IsFinite(fv))
+        {
+            SetFloat(entry.Name, fv);
+        }
+    }
+
+    public override string ToString() => string.Join(", ", ints.Select(p => $"{p.Key}={p.Value}")
+        .Concat(floats.Select(p => $"{p.Key}={p.Value.ToString(CultureInfo.InvariantCulture)}")));
+}

@@ -1,0 +1,154 @@
+namespace Velisk.Engine;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
+
+public enum TextVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>
+/// A text in the 8×8 pixel font, with inline markup: &lt;color=#rrggbb&gt;, &lt;color=#rrggbbaa&gt;, &lt;/color&gt;,
+/// &lt;b&gt;…&lt;/b&gt;. The box starts at the object's position (its top left corner) and is
+/// <see cref="size"/> world units wide and high; with <see cref="wordWrap"/> lines break at its width.
+/// </summary>
+public sealed class TextField : Component, IRenderable
+{
+    private string content = "";
+    private Color tint = Color.white;
+    private int order = 100;
+    private bool visible = true;
+    private Vector2 box = new(9, 1);
+    private TextAlignment horizontal = TextAlignment.Left;
+    private TextVerticalAlignment vertical = TextVerticalAlignment.Top;
+    private bool wrap = true;
+    private bool markup = true;
+    private int spacing = 1;
+
+    public string text
+    {
+        get => content;
+        set
+        {
+            content = value ?? "";
+            Changed();
+        }
+    }
+
+    public Color color
+    {
+        get => tint;
+        set
+        {
+            tint = value;
+            Changed();
+        }
+    }
+
+    public int sortingOrder
+    {
+        get => order;
+        set
+        {
+            order = value;
+            Changed();
+        }
+    }
+
+    public bool show
+    {
+        get => visible;
+        set
+        {
+            visible = value;
+            Changed();
+        }
+    }
+
+    /// <summary>The text box in world units (width, height).</summary>
+    public Vector2 size
+    {
+        get => box;
+        set
+        {
+            box = value;
+            Changed();
+        }
+    }
+
+    public TextAlignment alignment
+    {
+        get => horizontal;
+        set
+        {
+            horizontal = value;
+            Changed();
+        }
+    }
+
+    public TextVerticalAlignment verticalAlignment
+    {
+        get => vertical;
+        set
+        {
+            vertical = value;
+            Changed();
+        }
+    }
+
+    public bool wordWrap
+    {
+        get => wrap;
+        set
+        {
+            wrap = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Markup is interpreted; off, tags are drawn as written.</summary>
+    public bool richText
+    {
+        get => markup;
+        set
+        {
+            markup = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Extra framebuffer pixels between lines.</summary>
+    public int lineSpacing
+    {
+        get => spacing;
+        set
+        {
+            spacing = value;
+            Changed();
+        }
+    }
+
+    /// <summary>The font; null uses the scene's default font.</summary>
+    public PixelFont? font { get; set; }
+
+    private void Changed()
+    {
+        if (attached)
+        {
+            scene.TouchVisible();
+        }
+    }
+
+    public bool isVisible => visible && content.Length > 0 && isActiveAndEnabled;
+
+    int IRenderable.drawOrder => order;
+
+    long IRenderable.sequence => sceneObject.sequence;
+}
