@@ -84,6 +84,11 @@ public sealed class Sprite
 
     public float pixelsPerUnit { get; }
 
+    /// <summary>The last few sizes this picture was drawn at, resampled; the renderer owns them.</summary>
+    internal readonly ScaledSprite?[] scaledVariants = new ScaledSprite?[4];
+
+    internal int nextVariant;
+
     public override string ToString() => name;
 }
 

@@ -1,7 +1,7 @@
 namespace Velisk.Engine;
 
 /// <summary>An 8×8 bitmap font: each glyph is eight rows of eight bits, top row first, bit 7 the leftmost pixel.</summary>
-public sealed class PixelFont
+public sealed partial class PixelFont
 {
     public const int GLYPHSIZE = 8;
 

@@ -138,6 +138,9 @@ public sealed class TextField : Component, IRenderable
     /// <summary>The font; null uses the scene's default font.</summary>
     public PixelFont? font { get; set; }
 
+    /// <summary>The last layout drawn, reused while text, box and settings stay the same.</summary>
+    internal TextRun? run;
+
     private void Changed()
     {
         if (attached)

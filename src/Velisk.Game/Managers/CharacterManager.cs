@@ -1,0 +1,64 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>
+/// The roster: every adventurer of the game lives under this object from the start. It also gathers the
+/// portraits, class templates and spells so that anyone can find them by object name.
+/// </summary>
+public class CharacterManager : Component
+{
+    public static CharacterManager? instance { get; private set; }
+
+    /// <summary>Every character under the manager, inactive ones included, in scene order.</summary>
+    public static List<Character> characters = [];
+
+    public static List<CharacterSprite> characterSprites = [];
+
+    public static List<CharacterTemplate> characterTemplates = [];
+
+    public static List<Spell> spells = [];
+
+    /// <summary>Where characters stand while they are not on a battlefield.</summary>
+    public static Vector3 defaultPosition;
+
+    public SceneObject? characterSpritesParent;
+
+    public SceneObject? characterTemplatesParent;
+
+    public SceneObject? spellsParent;
+
+    protected override void Awake()
+    {
+        instance = this;
+        defaultPosition = transform.position;
+        characters = sceneObject.GetComponentsInChildren<Character>(includeInactive: true);
+        characterSprites = ComponentsUnder<CharacterSprite>(characterSpritesParent);
+        characterTemplates = ComponentsUnder<CharacterTemplate>(characterTemplatesParent);
+        spells = ComponentsUnder<Spell>(spellsParent);
+    }
+
+    /// <summary>The roster character whose object has this name, or none.</summary>
+    public static Character? GetCharacter(string name) => characters.Find(c => c.name == name);
+
+    /// <summary>Called before a fight places its fighters.</summary>
+    public static void CleanChractersFromCombat()
+    {
+        foreach (Character character in characters)
+        {
+            character.transform.position = defaultPosition;
+        }
+    }
+
+    /// <summary>Puts every companion back as configured; part of a new game.</summary>
+    public static void ResetCharacters()
+    {
+        foreach (Character character in characters)
+        {
+            character.GetComponent<CharacterResetter>()?.Reset();
+        }
+    }
+
+    private static List<T> ComponentsUnder<T>(SceneObject? parent) where T : class =>
+        parent?.GetComponentsInChildren<T>(includeInactive: true) ?? [];
+}

@@ -1,0 +1,170 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>The vignette, the figures standing in it and the two cursors placed on them.</summary>
+public partial class ViewWindowManager
+{
+    /// <summary>Slots 3 and up hold the figures that are not the party.</summary>
+    private const int FIRSTOTHERSLOT = 3;
+
+    public void DrawVignette(Sprite? sprite) => Show(vignette, sprite);
+
+    public void DrawVignetteCast(int pos, Sprite? sprite)
+    {
+        if (IsSlot(pos))
+        {
+            Show(vignetteCastSprites[pos], sprite);
+        }
+    }
+
+    public void DrawVignetteCast(Sprite?[]? sprites)
+    {
+        RemoveVignetteCast();
+        if (sprites == null)
+        {
+            return;
+        }
+        int count = Math.Min(sprites.Length, vignetteCastSprites.Length);
+        for (int i = 0; i < count; i++)
+        {
+            if (sprites[i] != null)
+            {
+                DrawVignetteCast(i, sprites[i]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Mirrors a figure the way the party stands: the party on the left faces the others on the right. Our
+    /// figures are drawn facing right, so a mirrored slot keeps the picture as drawn and an unmirrored one
+    /// turns it to face left.
+    /// </summary>
+    public void FlipVignetteCast(int pos, bool flip)
+    {
+        SpriteRenderer? slot = IsSlot(pos) ? vignetteCastSprites[pos] : null;
+        if (slot != null)
+        {
+            slot.flipX = !flip;
+        }
+    }
+
+    /// <summary>Whether slot <paramref name="pos"/> is mirrored in the sense of <see cref="FlipVignetteCast"/>.</summary>
+    public bool IsVignetteCastMirrored(int pos)
+    {
+        SpriteRenderer? slot = IsSlot(pos) ? vignetteCastSprites[pos] : null;
+        return slot != null && !slot.flipX;
+    }
+
+    public void RemoveVignetteCast()
+    {
+        foreach (SpriteRenderer? slot in vignetteCastSprites)
+        {
+            Show(slot, false);
+        }
+    }
+
+    public void DrawParty()
+    {
+        for (int i = 0; i < DataManager.PARTYSIZE; i++)
+        {
+            Character? member = PartyMember(i);
+            if (member != null)
+            {
+                DrawVignetteCast(PartySlot(i), member.GetIcon());
+            }
+        }
+    }
+
+    public Vector3 GetVignetteCharacterWorldPosition(Character? character)
+    {
+        for (int i = 0; i < DataManager.PARTYSIZE; i++)
+        {
+            if (character != null && PartyMember(i) == character)
+            {
+                return SlotPosition(PartySlot(i)) ?? Vector3.zero;
+            }
+        }
+        return Vector3.zero;
+    }
+
+    public void DrawEnemySprite(int pos, Sprite? sprite)
+    {
+        if (pos >= 0)
+        {
+            DrawVignetteCast(pos + FIRSTOTHERSLOT, sprite);
+        }
+    }
+
+    public void RemoveEnemies()
+    {
+        for (int i = FIRSTOTHERSLOT; i < vignetteCastSprites.Length; i++)
+        {
+            Show(vignetteCastSprites[i], false);
+        }
+    }
+
+    public void DrawCharacterCursor(int position, bool animate)
+    {
+        Cursor? cursor = DataManager.cursor;
+        MoveOntoPartyMember(cursor, position);
+        cursor?.SetActive(true);
+        cursor?.Animate(animate);
+    }
+
+    public void DrawCharacterTargetingCursor(int position)
+    {
+        Cursor? cursor = DataManager.targetingCursor;
+        MoveOntoPartyMember(cursor, position);
+        cursor?.SetActive(true);
+    }
+
+    public void DrawTargetSelectorCursor(int pos, bool animate)
+    {
+        Cursor? cursor = DataManager.cursor;
+        MoveOntoSlot(cursor, pos);
+        cursor?.SetActive(true);
+        cursor?.Animate(animate);
+    }
+
+    public void DrawTargetTargetingSelectorCursor(int pos)
+    {
+        Cursor? cursor = DataManager.targetingCursor;
+        MoveOntoSlot(cursor, pos);
+        cursor?.SetActive(true);
+    }
+
+    public void RemoveCursor() => DataManager.cursor?.SetActive(false);
+
+    public void RemoveTargetingCursor() => DataManager.targetingCursor?.SetActive(false);
+
+    private void MoveOntoPartyMember(Cursor? cursor, int member)
+    {
+        if (member is >= 0 and < DataManager.PARTYSIZE)
+        {
+            MoveOntoSlot(cursor, PartySlot(member));
+        }
+    }
+
+    private void MoveOntoSlot(Cursor? cursor, int pos)
+    {
+        Vector3? place = SlotPosition(pos);
+        if (cursor != null && place != null)
+        {
+            cursor.position = place.Value;
+        }
+    }
+
+    private Vector3? SlotPosition(int pos) => IsSlot(pos) ? vignetteCastSprites[pos]?.sceneObject.position : null;
+
+    private bool IsSlot(int pos) => pos >= 0 && pos < vignetteCastSprites.Length;
+
+    /// <summary>Party member i always stands in slot 2 − i, so the hero is nearest the other figures.</summary>
+    private static int PartySlot(int member) => DataManager.PARTYSIZE - 1 - member;
+
+    private static Character? PartyMember(int i)
+    {
+        Character?[]? members = party?.characters;
+        return members != null && i < members.Length ? members[i] : null;
+    }
+}

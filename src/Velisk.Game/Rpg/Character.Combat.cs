@@ -1,0 +1,116 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>The figures the combat rules ask of an adventurer.</summary>
+public partial class Character
+{
+    public override int ArmorClass() => ArmorClass(null);
+
+    public int ArmorClass(Item? itemToSwap) =>
+        GetAwarenessBonus(itemToSwap)
+        + SwappedItemStat(itemToSwap, ItemAttributes.ArmorClass)
+        + GetEffect(SpellEffect.Protected)
+        - GetEffect(SpellEffect.Sluggish);
+
+    /// <summary>A weapon's enchantment counts even when the weapon has no to-hit bonus of its own.</summary>
+    public override int HitModifier()
+    {
+        int modifier = GetAccuracyBonus();
+        foreach (Item item in GetEquippedItems())
+        {
+            if (item.type == WearableType.Weapon)
+            {
+                modifier += item.toHitBonus + item.bonus;
+            }
+        }
+        return modifier + GetEffect(SpellEffect.Eagleeyed) - GetEffect(SpellEffect.Blinded);
+    }
+
+    public override int GetResistance() => GetResistance(null);
+
+    public int GetResistance(Item? itemToSwap) =>
+        GetToughnessBonus(itemToSwap)
+        + GetEffect(SpellEffect.Resistant)
+        + SwappedItemStat(itemToSwap, ItemAttributes.Resistance);
+
+    public override int GetPotency() => level / 2;
+
+    public override bool Ranged() => itemWeapon != null && itemWeapon.rangedMaxDamage > 0;
+
+    public override Sprite? ProjectileSprite() => Ranged() ? itemWeapon!.projectileSprite : null;
+
+    public override Spell? HitSpell() => itemWeapon?.hitSpell;
+
+    public override int Moves()
+    {
+        int moves = 1;
+        foreach (Item item in GetEquippedItems())
+        {
+            moves += item.extraMoves;
+        }
+        if (HasAbility(Ability.extraMove))
+        {
+            moves++;
+        }
+        return moves + GetEffect(SpellEffect.Quick);
+    }
+
+    public override int Attacks()
+    {
+        int attacks = 1;
+        foreach (Item item in GetEquippedItems())
+        {
+            attacks += item.extraAttacks;
+        }
+        if (HasAbility(Ability.extraAttack))
+        {
+            attacks++;
+        }
+        if (GetEffect(SpellEffect.Berserk) > 0)
+        {
+            attacks++;
+        }
+        return attacks;
+    }
+
+    /// <summary>One physical hit. The result may be below 1; the wound raises it.</summary>
+    public override int GetDamage(AttackType attackType)
+    {
+        (int min, int max) = BaseDamageRange(attackType);
+        int strength = GetStrengthBonus();
+        min += strength;
+        max += strength;
+        if (HasEffect(SpellEffect.Strong))
+        {
+            int s = GetEffect(SpellEffect.Strong);
+            min = Math.Max(min * s, 1);
+            max = Math.Max(max * s, 1);
+        }
+        int w = GetEffect(SpellEffect.Weakened);
+        if (HasEffect(SpellEffect.Weakened) && w != 0)
+        {
+            min = Math.Max(min / w, 1);
+            max = Math.Max(max / w, 1);
+        }
+        return Services.random.RangeInclusive(min, max);
+    }
+
+    /// <summary>Melee uses the melee range only when the weapon has one; everything else the ranged range.</summary>
+    private (int min, int max) BaseDamageRange(AttackType attackType)
+    {
+        Item? weapon = itemWeapon;
+        if (weapon == null)
+        {
+            return (1, 1);
+        }
+        int b = weapon.bonus;
+        if (attackType == AttackType.melee && weapon.meleeMaxDamage + b != 0)
+        {
+            return (weapon.meleeMinDamage + b, weapon.meleeMaxDamage + b);
+        }
+        return (weapon.rangedMinDamage + b, weapon.rangedMaxDamage + b);
+    }
+
+    private bool HasEffect(SpellEffect type) => GetEffects().Contains(type);
+}

@@ -1,0 +1,84 @@
+namespace Velisk.Game;
+
+/// <summary>Who may use an item, what its statistics count for, and what using it costs.</summary>
+public partial class Item
+{
+    /// <summary>Whether the character's class may equip or use the item; the gifted may use anything.</summary>
+    public bool CanUseClass(Character? character)
+    {
+        if (character == null)
+        {
+            return false;
+        }
+        return character.HasAbility(Ability.gifted) || isUsableBy.Contains(character.characterClass);
+    }
+
+    /// <summary>Whether the character can use the item now: its own action outside combat, its once-per-fight
+    /// spell while equipped in combat, or its charged spell.</summary>
+    public virtual bool CanUse(Character? character, bool isEnemyAvailable, bool isEnemyInTouch, bool canSummon, bool canTeleport, bool combat)
+    {
+        if (character == null)
+        {
+            return false;
+        }
+        if (!CanUseClass(character))
+        {
+            return false;
+        }
+        if (specialUseItem && !combat)
+        {
+            return true;
+        }
+        bool combatSpellReady = combat && combatSpell != null && !combatSpellUsed
+            && combatSpell.CanBeCast(isEnemyAvailable, isEnemyInTouch, canSummon, canTeleport, true, false, null)
+            && character.IsEquipped(this);
+        return combatSpellReady
+            || (spell != null && spell.CanBeCast(isEnemyAvailable, isEnemyInTouch, canSummon, canTeleport, combat, false, this));
+    }
+
+    /// <summary>An additive statistic counts with the enchantment only where the item has it at all.</summary>
+    public int WithBonus(int stat) => stat != 0 ? stat + bonus : 0;
+
+    /// <summary>Damage and to-hit count for weapons only, always with the enchantment; the other statistics
+    /// by the enchantment rule.</summary>
+    public int GetAttribute(ItemAttributes attribute) => attribute switch
+    {
+        ItemAttributes.MeleeMaxDamage => WeaponStat(meleeMaxDamage),
+        ItemAttributes.MeleeMinDamage => WeaponStat(meleeMinDamage),
+        ItemAttributes.RangedMaxDamage => WeaponStat(rangedMaxDamage),
+        ItemAttributes.RangedMinDamage => WeaponStat(rangedMinDamage),
+        ItemAttributes.ToHitBonus => WeaponStat(toHitBonus),
+        ItemAttributes.ArmorClass => WithBonus(armorClass),
+        ItemAttributes.Resistance => WithBonus(resistance),
+        ItemAttributes.AwarenessBonus => WithBonus(awarenessBonus),
+        ItemAttributes.AccuracyBonus => WithBonus(accuracyBonus),
+        ItemAttributes.StrengthBonus => WithBonus(strengthBonus),
+        ItemAttributes.ToughnessBonus => WithBonus(toughnessBonus),
+        _ => 0,
+    };
+
+    private int WeaponStat(int stat) => type == WearableType.Weapon ? stat + bonus : 0;
+
+    /// <summary>One use of the item's spell: a charge less, and the item leaves its owner and is destroyed when
+    /// that was its last (single-use items included).</summary>
+    public virtual void UseCharge(Character? owner)
+    {
+        bool last = charges <= 1;
+        charges--;
+        if (!last)
+        {
+            return;
+        }
+        if (owner != null)
+        {
+            owner.RemoveItem(this, true);
+        }
+        else
+        {
+            scene.Destroy(sceneObject);
+        }
+    }
+
+    /// <summary>The once-per-fight spell was cast; it costs no charge.</summary>
+    public void UseCombatSpell() => combatSpellUsed = true;
+}

@@ -1,0 +1,94 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>
+/// One level a character reaches: shows the rolled proposal, lets the player reroll it a limited number of
+/// times and applies it on OK. Every queued level gets a screen of its own.
+/// </summary>
+public class LevelUpView : Component, IView
+{
+    /// <summary>The screen placed in the scene.</summary>
+    public static LevelUpView? instance { get; private set; }
+
+    public IView? lastView;
+
+    public LevelUpInfo? levelUpInfo;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>A new screen for this level beside the placed one; the placed one stays the class's instance.</summary>
+    public static LevelUpView Create(Character character, int level)
+    {
+        LevelUpView? placed = instance;
+        LevelUpView view = Services.scene.CreateObject(nameof(LevelUpView)).AddComponent<LevelUpView>();
+        instance = placed ?? view;
+        view.Setup(character, level);
+        return view;
+    }
+
+    public void Setup(Character character, int level) => levelUpInfo = new LevelUpInfo(character, level);
+
+    public void StartView(IView? lastview)
+    {
+        lastView = lastview;
+        UpdateView();
+    }
+
+    /// <summary>A screen made for one level is not needed once it is left.</summary>
+    public IView? EndView()
+    {
+        if (instance != this && attached)
+        {
+            scene.Destroy(sceneObject);
+        }
+        return lastView;
+    }
+
+    public void SetActive(bool act)
+    {
+        if (act)
+        {
+            UpdateView();
+        }
+    }
+
+    public void OnButton(int buttonNumber)
+    {
+        if (levelUpInfo == null)
+        {
+            return;
+        }
+        if (buttonNumber == 4)
+        {
+            levelUpInfo.Do();
+            GameManager.PopView();
+        }
+        else if (buttonNumber == 0 && levelUpInfo.rerolls > 0)
+        {
+            levelUpInfo.Roll();
+            UpdateView();
+        }
+    }
+
+    /// <summary>The reroll label while rerolls are left, else none.</summary>
+    public string? RerollButton() =>
+        levelUpInfo != null && levelUpInfo.rerolls > 0
+            ? TextContainer.ButtonLevelUpReroll.Replace(TextContainer.LevelUpTagReroll, levelUpInfo.rerolls.ToString())
+            : null;
+
+    /// <summary>The character stands in the first enemy figure place, before the party cell's picture.</summary>
+    private void UpdateView()
+    {
+        ViewWindowManager? window = ViewWindowManager.instance;
+        if (window != null && levelUpInfo != null)
+        {
+            window.CenterCamera();
+            window.Reset();
+            window.DrawVignette(null);
+            window.DrawEnemySprite(0, levelUpInfo.character.sprite);
+            window.DrawText(levelUpInfo.GetText());
+        }
+        VexlorEngine.SetButtons(RerollButton(), null, null, null, TextContainer.ButtonOK, null, null, null, null);
+    }
+}

@@ -1,0 +1,165 @@
+using Raylib_cs;
+using Velisk.Engine;
+using Velisk.Hosting;
+using EngineKey = Velisk.Engine.Key;
+using RaylibTexture = Raylib_cs.Texture2D;
+
+namespace Velisk.Desktop;
+
+/// <summary>
+/// The native window: 60 frames a second, the framebuffer scaled with nearest-neighbour (a whole factor
+/// when one fits) and letterboxed, mouse and keyboard turned into the scene's input.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private static readonly (KeyboardKey raylib, EngineKey game)[] keyMap =
+    [
+        (KeyboardKey.Escape, EngineKey.Escape),
+        (KeyboardKey.Kp1, EngineKey.Keypad1), (KeyboardKey.Kp2, EngineKey.Keypad2), (KeyboardKey.Kp3, EngineKey.Keypad3),
+        (KeyboardKey.Kp4, EngineKey.Keypad4), (KeyboardKey.Kp5, EngineKey.Keypad5), (KeyboardKey.Kp6, EngineKey.Keypad6),
+        (KeyboardKey.Kp7, EngineKey.Keypad7), (KeyboardKey.Kp8, EngineKey.Keypad8), (KeyboardKey.Kp9, EngineKey.Keypad9),
+        (KeyboardKey.One, EngineKey.Alpha1), (KeyboardKey.Two, EngineKey.Alpha2), (KeyboardKey.Three, EngineKey.Alpha3),
+        (KeyboardKey.Four, EngineKey.Alpha4), (KeyboardKey.Five, EngineKey.Alpha5), (KeyboardKey.Six, EngineKey.Alpha6),
+        (KeyboardKey.Seven, EngineKey.Alpha7), (KeyboardKey.Eight, EngineKey.Alpha8), (KeyboardKey.Nine, EngineKey.Alpha9),
+        (KeyboardKey.Up, EngineKey.UpArrow), (KeyboardKey.Down, EngineKey.DownArrow),
+        (KeyboardKey.Left, EngineKey.LeftArrow), (KeyboardKey.Right, EngineKey.RightArrow),
+        (KeyboardKey.Enter, EngineKey.Enter), (KeyboardKey.KpEnter, EngineKey.Enter), (KeyboardKey.Space, EngineKey.Space),
+    ];
+
+    private RaylibTexture screenTexture;
+    private int textureWidth;
+    private int textureHeight;
+    private bool pointerWasDown;
+
+    public DesktopHost(int windowWidth, int windowHeight)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(windowWidth, windowHeight, Game.GameInfo.TITLE);
+        Raylib.SetWindowMinSize(180, 240);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+    }
+
+    /// <summary>The window's shape as width over height.</summary>
+    public static float windowAspect => Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+
+    /// <summary>Runs until the window closes, the game quits, the script ends or the frame limit is reached.</summary>
+    public int Run(GameHost host, ScriptRunner? script, int? frames, TextWriter error)
+    {
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !Services.application.quitRequested && (frames == null || host.frame < frames))
+            {
+                if (script != null && !script.BeforeFrame() && frames == null)
+                {
+                    break;
+                }
+                host.SetAspect(windowAspect);
+                HandleWindowKeys();
+                (Rectangle destination, float scale) = Fit(host.framebuffer);
+                if (!host.hasQueuedInput)
+                {
+                    ReadInput(host, destination, scale);
+                }
+                host.Step();
+                Present(host.framebuffer, destination);
+            }
+        }
+        catch (ScriptException failure)
+        {
+            error.WriteLine(failure.Message);
+            return ExitCodes.SCRIPTFAILED;
+        }
+        return ExitCodes.OK;
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void ReadInput(GameHost host, Rectangle destination, float scale)
+    {
+        InputState input = host.scene.input;
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach ((KeyboardKey raylib, EngineKey game) in keyMap)
+        {
+            if (Raylib.IsKeyPressed(raylib) && !(alt && game == EngineKey.Enter))
+            {
+                input.PressKey(game);
+            }
+        }
+        System.Numerics.Vector2 mouse = Raylib.GetMousePosition();
+        float fx = (mouse.X - destination.X) / scale;
+        float fy = (mouse.Y - destination.Y) / scale;
+        Framebuffer fb = host.framebuffer;
+        bool inside = fx >= 0 && fy >= 0 && fx < fb.width && fy < fb.height;
+        Vector3 center = host.driver.viewCenter;
+        input.pointerWorld = inside
+            ? new Vector2(center.x + fx / ScreenLayout.PIXELSPERUNIT - fb.width / 2f / ScreenLayout.PIXELSPERUNIT,
+                          center.y + fb.height / 2f / ScreenLayout.PIXELSPERUNIT - fy / ScreenLayout.PIXELSPERUNIT)
+            : null;
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.pointerPressedThisFrame = down && !pointerWasDown;
+        input.pointerReleasedThisFrame = !down && pointerWasDown;
+        pointerWasDown = down;
+    }
+
+    /// <summary>The framebuffer's place in the window: a whole scale factor when it fits, else the largest fit.</summary>
+    private static (Rectangle, float) Fit(Framebuffer fb)
+    {
+        float windowWidth = Raylib.GetScreenWidth();
+        float windowHeight = Raylib.GetScreenHeight();
+        float scale = MathF.Min(windowWidth / fb.width, windowHeight / fb.height);
+        if (scale >= 1f)
+        {
+            scale = MathF.Floor(scale);
+        }
+        float w = fb.width * scale;
+        float h = fb.height * scale;
+        return (new Rectangle(MathF.Floor((windowWidth - w) / 2), MathF.Floor((windowHeight - h) / 2), w, h), scale);
+    }
+
+    private void Present(Framebuffer fb, Rectangle destination)
+    {
+        EnsureTexture(fb);
+        Raylib.UpdateTexture(screenTexture, fb.pixels);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawTexturePro(screenTexture, new Rectangle(0, 0, fb.width, fb.height), destination,
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private void EnsureTexture(Framebuffer fb)
+    {
+        if (textureWidth == fb.width && textureHeight == fb.height)
+        {
+            return;
+        }
+        if (textureWidth > 0)
+        {
+            Raylib.UnloadTexture(screenTexture);
+        }
+        Image image = Raylib.GenImageColor(fb.width, fb.height, Raylib_cs.Color.Black);
+        screenTexture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(screenTexture, TextureFilter.Point);
+        textureWidth = fb.width;
+        textureHeight = fb.height;
+    }
+
+    public void Dispose()
+    {
+        if (textureWidth > 0)
+        {
+            Raylib.UnloadTexture(screenTexture);
+        }
+        Raylib.CloseWindow();
+    }
+}

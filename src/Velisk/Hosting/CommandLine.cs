@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace Velisk.Hosting;
+
+/// <summary>The program's options, as parsed from its arguments.</summary>
+public sealed class CommandLine
+{
+    public const string USAGE = """
+        Velisk — an adventure in sixteen colours.
+
+        usage: Velisk [options]
+
+          --headless          run without a window and without an audio device
+          --seed N            seed of the random source (default: from the clock in a window, 1 headless)
+          --data-dir DIR      keep settings and saves in DIR instead of the user's data folder
+          --content DIR       read the game's content from DIR (default: the content next to the program)
+          --frames N          stop after N frames
+          --window WxH        the window size whose aspect the layout follows (default 576x1024)
+          --script FILE       run the commands of FILE, one a line; FILE '-' reads standard input
+          --bench             print frames per second and per-frame milliseconds of the run
+          --help              print this text
+
+        script commands ('#' starts a comment):
+          press N             click console button N (0..8, row by row); an off button is an error
+          key NAME            press a key for one frame: Escape, Keypad1..Keypad9, Alpha1..Alpha9,
+                              UpArrow, DownArrow, LeftArrow, RightArrow, Enter, Space, F11
+          wait N              run N frames
+          until N [MAX]       run frames until button N is live, at most MAX (default 600), else fail
+          screenshot PATH     save what the screen shows as a PNG
+          dump PATH           write what the player sees as JSON; 'dump -' prints it as one line
+          expect view NAME    the current view's class is NAME
+          expect button N LABEL
+                              button N shows LABEL ('off' when it is off)
+          expect text TEXT    some visible text contains TEXT
+
+        A failing script prints FILE:LINE: reason and exits with 3. Broken content exits with 2.
+        """;
+
+    public bool headless { get; private set; }
+
+    public ulong? seed { get; private set; }
+
+    public string? dataDir { get; private set; }
+
+    public string? contentDir { get; private set; }
+
+    public int? frames { get; private set; }
+
+    public int windowWidth { get; private set; } = 576;
+
+    public int windowHeight { get; private set; } = 1024;
+
+    public string? script { get; private set; }
+
+    public bool bench { get; private set; }
+
+    public bool help { get; private set; }
+
+    public float aspect => windowWidth / (float)windowHeight;
+
+    /// <summary>Parses the arguments; a wrong one throws <see cref="ArgumentException"/> with a message for the user.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options.headless = true;
+                    break;
+                case "--bench":
+                    options.bench = true;
+                    break;
+                case "--help" or "-h":
+                    options.help = true;
+                    break;
+                case "--seed":
+                    options.seed = ulong.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out ulong s)
+                        ? s : throw new ArgumentException("--seed takes a non-negative integer");
+                    break;
+                case "--data-dir":
+                    options.dataDir = Value(args, ref i);
+                    break;
+                case "--content":
+                    options.contentDir = Value(args, ref i);
+                    break;
+                case "--frames":
+                    options.frames = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int f)
+                        ? f : throw new ArgumentException("--frames takes a non-negative integer");
+                    break;
+                case "--window":
+                    (options.windowWidth, options.windowHeight) = ParseSize(Value(args, ref i));
+                    break;
+                case "--script":
+                    options.script = Value(args, ref i);
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option '{arg}' (see --help)");
+            }
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count)
+        {
+            throw new ArgumentException($"{args[i]} needs a value");
+        }
+        return args[++i];
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        string[] parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+        {
+            return (w, h);
+        }
+        throw new ArgumentException($"--window takes WIDTHxHEIGHT, such as 576x1024, not '{text}'");
+    }
+}
