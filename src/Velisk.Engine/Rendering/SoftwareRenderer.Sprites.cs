@@ -2,9 +2,6 @@ namespace Velisk.Engine;
 
 public static partial class SoftwareRenderer
 {
-    private const uint WHITE = 0xFFFFFFFF;
-    private const uint OPAQUEALPHA = 0xFF000000;
-
     private static void DrawSprite(SpriteRenderer renderer, in RenderView view)
     {
         Sprite sprite = renderer.sprite!;
@@ -79,6 +76,8 @@ public static partial class SoftwareRenderer
             return;
         }
         bool plain = tint == WHITE;
+        // A white tint that only fades lets opaque rows blend at the tint's alpha without multiplying.
+        bool fadeOnly = !plain && (tint | OPAQUEALPHA) == WHITE;
         int span = x1 - x0;
         uint[] pixels = target.pixels;
         for (int y = y0; y < y1; y++)
@@ -91,7 +90,11 @@ public static partial class SoftwareRenderer
             }
             ReadOnlySpan<uint> source = image.pixels.AsSpan(sy * image.width + (x0 - left), span);
             Span<uint> destination = pixels.AsSpan(y * target.width + x0, span);
-            if (!plain)
+            if (fadeOnly && kind == ScaledSprite.OPAQUE)
+            {
+                BlendRowFaded(source, destination, tint >> 24);
+            }
+            else if (!plain)
             {
                 BlendRowTinted(source, destination, tint);
             }
@@ -104,61 +107,5 @@ public static partial class SoftwareRenderer
                 BlendRow(source, destination);
             }
         }
-    }
-
-    private static void BlendRow(ReadOnlySpan<uint> source, Span<uint> destination)
-    {
-        for (int i = 0; i < source.Length; i++)
-        {
-            uint s = source[i];
-            uint alpha = s >> 24;
-            if (alpha == 255)
-            {
-                destination[i] = s;
-            }
-            else if (alpha != 0)
-            {
-                destination[i] = Blend(destination[i], s, alpha);
-            }
-        }
-    }
-
-    private static void BlendRowTinted(ReadOnlySpan<uint> source, Span<uint> destination, uint tint)
-    {
-        for (int i = 0; i < source.Length; i++)
-        {
-            uint s = source[i];
-            if ((s >> 24) == 0)
-            {
-                continue;
-            }
-            uint tinted = Multiply(s, tint);
-            uint alpha = tinted >> 24;
-            if (alpha == 255)
-            {
-                destination[i] = tinted;
-            }
-            else if (alpha != 0)
-            {
-                destination[i] = Blend(destination[i], tinted, alpha);
-            }
-        }
-    }
-
-    /// <summary>Channel by channel product of two packed colours, alpha included.</summary>
-    internal static uint Multiply(uint a, uint b) =>
-        MultiplyChannel(a, b, 0) | MultiplyChannel(a, b, 8) | MultiplyChannel(a, b, 16) | MultiplyChannel(a, b, 24);
-
-    private static uint MultiplyChannel(uint a, uint b, int shift) =>
-        (((a >> shift) & 0xFF) * ((b >> shift) & 0xFF) + 127) / 255 << shift;
-
-    /// <summary>Lays a colour over an opaque pixel with the given opacity (0..255); the result stays opaque.</summary>
-    internal static uint Blend(uint destination, uint source, uint alpha)
-    {
-        uint inverse = 255 - alpha;
-        uint r = ((source & 0xFF) * alpha + (destination & 0xFF) * inverse + 127) / 255;
-        uint g = (((source >> 8) & 0xFF) * alpha + ((destination >> 8) & 0xFF) * inverse + 127) / 255;
-        uint b = (((source >> 16) & 0xFF) * alpha + ((destination >> 16) & 0xFF) * inverse + 127) / 255;
-        return OPAQUEALPHA | r | (g << 8) | (b << 16);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velisk.Engine;
 
 public static partial class SoftwareRenderer
@@ -57,15 +59,14 @@ public static partial class SoftwareRenderer
                 mask |= mask >> 1;
             }
             int rowStart = py * width;
-            for (int column = 0; column <= PixelFont.GLYPHSIZE; column++)
+            for (; mask != 0; mask &= mask - 1)
             {
-                int px = x + column;
-                if ((mask & (0x100u >> column)) == 0 || (uint)px >= (uint)width)
+                int px = x + PixelFont.GLYPHSIZE - BitOperations.TrailingZeroCount(mask);
+                if ((uint)px < (uint)width)
                 {
-                    continue;
+                    ref uint pixel = ref pixels[rowStart + px];
+                    pixel = alpha == 255 ? color : Blend(pixel, color, alpha);
                 }
-                ref uint pixel = ref pixels[rowStart + px];
-                pixel = alpha == 255 ? color : Blend(pixel, color, alpha);
             }
         }
     }

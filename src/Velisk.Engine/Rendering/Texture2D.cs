@@ -50,7 +50,14 @@ public sealed class Texture2D
     public void Fill(Color32 color) => Array.Fill(texels, color);
 
     /// <summary>Makes the texel changes visible to drawing.</summary>
-    public void Apply() => version++;
+    public void Apply()
+    {
+        version++;
+        appliedChanges++;
+    }
+
+    /// <summary>Counts every Apply of any texture, so a host can tell whether a frame may look different.</summary>
+    public static long appliedChanges { get; private set; }
 
     internal ReadOnlySpan<Color32> data => texels;
 }

@@ -19,7 +19,20 @@ public abstract class Component
 
     public string name => owner?.name ?? GetType().Name;
 
-    public bool enabled { get; set; } = true;
+    private bool isEnabled = true;
+
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            if (isEnabled != value)
+            {
+                isEnabled = value;
+                owner?.Touch();
+            }
+        }
+    }
 
     internal bool awoken;
     internal bool started;

@@ -57,7 +57,7 @@ public sealed class CameraScaler : Component
 
     public void Rescale()
     {
-        if (cameraComponent == null)
+        if (cameraComponent == null || !(cameraComponent.aspect > 0f) || !float.IsFinite(cameraComponent.aspect))
         {
             return;
         }
@@ -131,8 +131,8 @@ public sealed class CameraScaler : Component
         }
     }
 
-    /// <summary>Top and bottom bars span the width and fill the height not used; the side bars stand upright,
-    /// as thick as the display is wider than the game screen.</summary>
+    /// <summary>Top and bottom bars span the width and fill the height not used. Pictures are never rotated,
+    /// so the side bars stand upright: their length is their vertical scale, their thickness the horizontal.</summary>
     private void ScaleBars(float fullHeight, float used, float a)
     {
         float z = blackTop?.localScale.z ?? 1f;

@@ -20,6 +20,9 @@ public partial class GameManager : Component
 
     public static bool autoCloseMapEnabled = true;
 
+    /// <summary>The enemy AI's path-finding choice, kept here until combat has strategies to swap.</summary>
+    public static bool betterAIPathfindingEnabled { get; set; }
+
     /// <summary>The first view, started when the scene starts.</summary>
     public IView? titleView;
 
@@ -33,6 +36,7 @@ public partial class GameManager : Component
             view = titleView;
             titleView.StartView(null);
         }
+        SaveManager.LoadSettings();
     }
 
     public static IView? GetView() => view;

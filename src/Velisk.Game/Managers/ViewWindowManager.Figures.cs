@@ -35,25 +35,21 @@ public partial class ViewWindowManager
         }
     }
 
-    /// <summary>
-    /// Mirrors a figure the way the party stands: the party on the left faces the others on the right. Our
-    /// figures are drawn facing right, so a mirrored slot keeps the picture as drawn and an unmirrored one
-    /// turns it to face left.
-    /// </summary>
+    /// <summary>Mirrors a figure. Figures are drawn facing right; the party stands on the right of the
+    /// vignette, mirrored, facing the others on the left.</summary>
     public void FlipVignetteCast(int pos, bool flip)
     {
         SpriteRenderer? slot = IsSlot(pos) ? vignetteCastSprites[pos] : null;
         if (slot != null)
         {
-            slot.flipX = !flip;
+            slot.flipX = flip;
         }
     }
 
-    /// <summary>Whether slot <paramref name="pos"/> is mirrored in the sense of <see cref="FlipVignetteCast"/>.</summary>
     public bool IsVignetteCastMirrored(int pos)
     {
         SpriteRenderer? slot = IsSlot(pos) ? vignetteCastSprites[pos] : null;
-        return slot != null && !slot.flipX;
+        return slot != null && slot.flipX;
     }
 
     public void RemoveVignetteCast()

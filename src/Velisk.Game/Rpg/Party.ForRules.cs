@@ -3,23 +3,18 @@ using Velisk.Engine;
 
 namespace Velisk.Game;
 
-/// <summary>The party's money, days and health as the spells and the loot draws ask them.</summary>
+/// <summary>The party's money, days and health.</summary>
 public partial class Party
 {
     public int gold;
 
-    public int day;
+    /// <summary>Steps taken since the last day passed.</summary>
+    public int steps;
 
-    /// <summary>Where a defeated party reappears.</summary>
-    public Vector3 respawnPosition;
+    public int day;
 
     /// <summary>Raised every time days are added.</summary>
     public GameEvent OnDayPasses = new();
-
-    private IEnumerable<Character> members => characters.Where(c => c != null).Select(c => c!);
-
-    /// <summary>Some member carries an item of that name; copies of one template count as the same item.</summary>
-    public bool HasItem(Item item) => members.Any(m => m.inventory.Exists(i => i.itemName == item.itemName));
 
     /// <summary>Some living member is hurt.</summary>
     public bool CanBeHealed() => members.Any(m => m.hpActual > 0 && m.hpActual < m.hpFull);
@@ -44,21 +39,33 @@ public partial class Party
         }
     }
 
+    public void Revive()
+    {
+        Heal();
+        Restore();
+    }
+
     public void AddDay(int days)
     {
         day += days;
         OnDayPasses.Invoke();
     }
 
-    /// <summary>Back to the respawn point, where a day passes; after a defeat also penniless but revived.</summary>
-    public void Respawn(bool revive)
+    public int GetDay() => day;
+
+    /// <summary>A step of the walk: every twentieth one makes a day, in which the living recover a little.</summary>
+    private void CountStep()
     {
-        sceneObject.position = respawnPosition;
-        if (revive)
+        steps++;
+        if (steps < DataManager.stepsPerDay)
         {
-            gold = 0;
-            Heal();
-            Restore();
+            return;
+        }
+        steps -= DataManager.stepsPerDay;
+        foreach (Character member in members)
+        {
+            member.DoHeal(1, false);
+            member.DoRestore(1, false);
         }
         AddDay(1);
     }

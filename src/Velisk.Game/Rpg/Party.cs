@@ -2,7 +2,10 @@ using Velisk.Engine;
 
 namespace Velisk.Game;
 
-/// <summary>The group of up to three adventurers that walks the world as one figure. Place 0 is the hero.</summary>
+/// <summary>
+/// The group of up to three adventurers that walks the world as one figure. Place 0 is the hero. The
+/// members are scene objects of their own; the party holds references only.
+/// </summary>
 public partial class Party : Component
 {
     public static Party? instance { get; private set; }
@@ -13,7 +16,25 @@ public partial class Party : Component
     /// <summary>For each place, the index of its starting square on the battlefield and the formation board.</summary>
     public int[] characterPositions = [1, 3, 5];
 
-    protected override void Awake() => instance = this;
+    public MapManager? mapManager;
+
+    protected override void Awake()
+    {
+        instance = this;
+        spriteRenderer ??= GetComponent<SpriteRenderer>();
+        mapManager ??= MapManager.instance;
+    }
+
+    protected override void Start()
+    {
+        ResetSprite();
+        if (startingRespawnPosition != null)
+        {
+            respawnPosition = startingRespawnPosition.position;
+        }
+    }
+
+    private IEnumerable<Character> members => characters.Where(c => c != null).Select(c => c!);
 
     /// <summary>Takes the first empty place; false when all are taken.</summary>
     public bool AddToParty(Character character)
@@ -49,4 +70,62 @@ public partial class Party : Component
     }
 
     public bool IsInParty(Character? character) => character != null && Array.IndexOf(characters, character) >= 0;
+
+    /// <summary>Class identity is the job's name: some member plays a class of that name.</summary>
+    public bool IsInParty(CharacterTemplate? template) => GetCharacter(template) != null;
+
+    public Character? GetCharacter(CharacterTemplate? template) =>
+        template == null ? null : members.FirstOrDefault(m => m.characterTemplate != null && m.characterTemplate.job == template.job);
+
+    public bool IsMoreThanOnePC() => members.Count() > 1;
+
+    /// <summary>Everyone is an animal; with <paramref name="moreThanOneCharacter"/> a lone member does not count.</summary>
+    public bool IsAnimalParty(bool moreThanOneCharacter)
+    {
+        if (moreThanOneCharacter && characters[1] == null && characters[2] == null)
+        {
+            return false;
+        }
+        return members.All(m => m.characterClass == CharacterClass.animal);
+    }
+
+    /// <summary>Nobody has hit points left; also true without members.</summary>
+    public bool IsDead() => members.All(m => m.hpActual == 0);
+
+    public bool HasAbility(Ability ability) => members.Any(m => m.HasAbility(ability));
+
+    /// <summary>The best value among the members, 0 when all are lower.</summary>
+    public int GetHighestAttribute(Attribute attribute) => members.Select(m => m.GetAttribute(attribute)).Append(0).Max();
+
+    /// <summary>The member with the strictly highest value, the first winning ties; the hero when nobody is above 0.</summary>
+    public Character? WhoHasHighestAttribute(Attribute attribute)
+    {
+        Character? best = characters[0];
+        int bestValue = 0;
+        foreach (Character member in members)
+        {
+            int value = member.GetAttribute(attribute);
+            if (value > bestValue)
+            {
+                best = member;
+                bestValue = value;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The members' levels summed and divided by their number; 1 without members.</summary>
+    public int GatAverageCharacterLevel()
+    {
+        int count = members.Count();
+        return count == 0 ? 1 : members.Sum(m => m.level) / count;
+    }
+
+    public void GainExperience(int expGained, bool suppressLeveling)
+    {
+        foreach (Character member in members)
+        {
+            member.GainExperience(expGained, suppressLeveling);
+        }
+    }
 }

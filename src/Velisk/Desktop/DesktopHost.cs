@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
     private RaylibTexture screenTexture;
     private int textureWidth;
     private int textureHeight;
-    private bool pointerWasDown;
+    private bool releasePending;
 
     public DesktopHost(int windowWidth, int windowHeight)
     {
@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        Raylib.SetWindowFocused();
     }
 
     /// <summary>The window's shape as width over height.</summary>
@@ -104,19 +105,22 @@ public sealed class DesktopHost : IDisposable
             ? new Vector2(center.x + fx / ScreenLayout.PIXELSPERUNIT - fb.width / 2f / ScreenLayout.PIXELSPERUNIT,
                           center.y + fb.height / 2f / ScreenLayout.PIXELSPERUNIT - fy / ScreenLayout.PIXELSPERUNIT)
             : null;
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.pointerPressedThisFrame = down && !pointerWasDown;
-        input.pointerReleasedThisFrame = !down && pointerWasDown;
-        pointerWasDown = down;
+        // A press and its release can arrive within one frame (a quick tap): the release then waits a frame.
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || releasePending;
+        releasePending = pressed && released;
+        input.pointerPressedThisFrame = pressed;
+        input.pointerReleasedThisFrame = released && !pressed;
     }
 
-    /// <summary>The framebuffer's place in the window: a whole scale factor when it fits, else the largest fit.</summary>
+    /// <summary>The framebuffer's place in the window: a whole scale factor of two or more when one fits,
+    /// else the largest fit, so small windows still fill their space.</summary>
     private static (Rectangle, float) Fit(Framebuffer fb)
     {
         float windowWidth = Raylib.GetScreenWidth();
         float windowHeight = Raylib.GetScreenHeight();
         float scale = MathF.Min(windowWidth / fb.width, windowHeight / fb.height);
-        if (scale >= 1f)
+        if (scale >= 2f)
         {
             scale = MathF.Floor(scale);
         }

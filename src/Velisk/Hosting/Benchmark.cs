@@ -18,9 +18,10 @@ public static class Benchmark
         double median = sorted[sorted.Length / 2];
         double p95 = sorted[(int)(sorted.Length * 0.95)];
         double mean = sorted.Average();
+        double renderMedian = host.renderTimes.OrderBy(t => t).ElementAt(host.renderTimes.Count / 2);
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {times.Count} frames, {1000.0 / mean:F0} frames/s, per frame median {median:F3} ms, mean {mean:F3} ms, 95% {p95:F3} ms, max {sorted[^1]:F3} ms"));
+            $"bench: {times.Count} frames, {1000.0 / mean:F0} frames/s, per frame median {median:F3} ms (drawing {renderMedian:F3} ms), mean {mean:F3} ms, 95% {p95:F3} ms, max {sorted[^1]:F3} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: start-up to first frame {startup.TotalMilliseconds:F0} ms, peak memory {peak / (1024.0 * 1024.0):F1} MB"));
     }

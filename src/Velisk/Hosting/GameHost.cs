@@ -15,6 +15,7 @@ public sealed class GameHost
 
     private readonly Queue<Action<InputState>> injected = new();
     private readonly List<double> frameMilliseconds = [];
+    private readonly List<double> renderMilliseconds = [];
 
     public GameHost(IGameDriver driver, IAudioBackend audio, float aspect)
     {
@@ -39,6 +40,9 @@ public sealed class GameHost
     public bool measure { get; set; }
 
     public IReadOnlyList<double> frameTimes => frameMilliseconds;
+
+    /// <summary>The drawing part of each measured frame.</summary>
+    public IReadOnlyList<double> renderTimes => renderMilliseconds;
 
     public void SetAspect(float newAspect)
     {
@@ -84,6 +88,7 @@ public sealed class GameHost
         }
         scene.Step(FRAMETIME);
         audio.Update(FRAMETIME);
+        long drawn = measure ? Stopwatch.GetTimestamp() : 0;
         if (render)
         {
             Render();
@@ -91,10 +96,23 @@ public sealed class GameHost
         if (measure)
         {
             frameMilliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            renderMilliseconds.Add(Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
         }
     }
 
-    public void Render() => SoftwareRenderer.Render(scene, framebuffer, driver.viewCenter);
+    private (long scene, long textures, Vector3 center, Framebuffer? target) drawnState;
+
+    /// <summary>Draws the frame unless nothing visible changed since the last drawing.</summary>
+    public void Render()
+    {
+        var state = (scene.version, Texture2D.appliedChanges, driver.viewCenter, (Framebuffer?)framebuffer);
+        if (state == drawnState)
+        {
+            return;
+        }
+        SoftwareRenderer.Render(scene, framebuffer, state.Item3);
+        drawnState = state;
+    }
 
     public void SaveScreenshot(string path)
     {

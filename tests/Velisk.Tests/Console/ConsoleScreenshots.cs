@@ -6,7 +6,7 @@ namespace Velisk.Tests.Console;
 
 /// <summary>
 /// Renders the shipped console rig alone at several display shapes, for looking at it. Runs only when
-/// VELISK_CONSOLE_SHOTS names a folder for the pictures.
+/// VELISK_SCREENS names a folder for the pictures.
 /// </summary>
 public class ConsoleScreenshots
 {
@@ -20,7 +20,7 @@ public class ConsoleScreenshots
     [InlineData("9x16-quit", 9f / 16f, true)]
     public void Render_the_console(string name, float aspect, bool quitOverlay)
     {
-        string? folder = Environment.GetEnvironmentVariable("VELISK_CONSOLE_SHOTS");
+        string? folder = Environment.GetEnvironmentVariable("VELISK_SCREENS");
         if (string.IsNullOrEmpty(folder))
         {
             return;

@@ -1,0 +1,105 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>The current map, its music and its map picture.</summary>
+public partial class MapManager
+{
+    /// <summary>The map the party is in, or none.</summary>
+    public static Map? currentMap;
+
+    /// <summary>Where the map picture is shown.</summary>
+    public SpriteRenderer? mapSprite;
+
+    public static SpriteRenderer? mapSpriteStatic;
+
+    /// <summary>Shown while the current map is dark.</summary>
+    public SceneObject? darkness;
+
+    public static SceneObject? darknessObject;
+
+    private const float MAPPIXELSPERUNIT = 16f;
+
+    /// <summary>A current map exists and lets the party see its map picture.</summary>
+    public static bool isMapAllowed => currentMap != null && currentMap.allowMapping;
+
+    /// <summary>Makes the map current and activates it; the darkness follows the map.</summary>
+    public static void SetMap(Map mapToSet)
+    {
+        currentMap = mapToSet;
+        mapToSet.Activate();
+        darknessObject?.SetActive(mapToSet.dark);
+    }
+
+    /// <summary>Makes the map of that object name current (none without such a map).</summary>
+    public static void SetMap(string mapName)
+    {
+        currentMap = maps.Find(m => m.name == mapName);
+        currentMap?.Activate();
+    }
+
+    /// <summary>Makes current the first map whose bounds strictly contain the party's cell.</summary>
+    public static void SetMap()
+    {
+        currentMap = null;
+        if (Party.instance == null)
+        {
+            return;
+        }
+        Vector3Int cell = Party.instance.GetGridPosition();
+        currentMap = maps.Find(m => m.Contains(cell));
+        currentMap?.Activate();
+    }
+
+    /// <summary>The current map's object name, the key of save games.</summary>
+    public static string? GetMapID() => currentMap?.name;
+
+    public static void StartMusic()
+    {
+        if (currentMap != null)
+        {
+            AudioManager.PlayMusic(currentMap.music);
+        }
+    }
+
+    public static void UpdateMap(bool newVisited) => currentMap?.UpdateMap(newVisited);
+
+    /// <summary>Shows or hides the map picture, then rebuilds it from the current map.</summary>
+    public static void DrawMap(bool enable)
+    {
+        if (mapSpriteStatic != null)
+        {
+            mapSpriteStatic.show = enable;
+        }
+        DrawMap();
+    }
+
+    public static void DrawMap()
+    {
+        if (currentMap == null || mapSpriteStatic == null)
+        {
+            return;
+        }
+        if (currentMap.mapTexture == null)
+        {
+            currentMap.UpdateMap(true);
+        }
+        if (currentMap.mapTexture != null)
+        {
+            mapSpriteStatic.sprite = Sprite.Create(currentMap.mapTexture, new Vector2(1f, 1f), MAPPIXELSPERUNIT, currentMap.name);
+        }
+    }
+
+    /// <summary>A new game: every visit forgotten, every ship's charter as configured.</summary>
+    public static void Reset()
+    {
+        foreach (Map map in maps)
+        {
+            map.Reset();
+        }
+        foreach (Ship ship in ships)
+        {
+            ship.Reset();
+        }
+    }
+}

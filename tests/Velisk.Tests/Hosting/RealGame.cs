@@ -1,0 +1,52 @@
+using Velisk.Engine;
+using Velisk.Game;
+using Velisk.Hosting;
+
+namespace Velisk.Tests.Hosting;
+
+/// <summary>Starts the shipped game headless, seeded, with a recording audio backend and a fresh data folder.</summary>
+public static class RealGame
+{
+    public static string ContentRoot()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "README.md")) && Directory.Exists(Path.Combine(dir.FullName, "src")))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException("the content folder was not found above the test binaries");
+    }
+
+    public static GameHost Start(ulong seed = 1, string? dataDir = null, float aspect = 9f / 16f)
+    {
+        var audio = new RecordingAudioBackend();
+        string data = dataDir ?? Path.Combine(Path.GetTempPath(), "velisk-test-" + Guid.NewGuid().ToString("N"));
+        Services.random = new RandomSource(seed);
+        Services.audio = audio;
+        Services.data = new DataFolder(data);
+        Services.settings = new SettingsStore(Services.data);
+        Services.application = new RecordingApplication();
+        Services.log = new MemoryLog();
+        GameStart start = GameSetup.Create(ContentRoot());
+        if (start.driver == null)
+        {
+            throw new InvalidOperationException("the shipped content has problems:\n" + string.Join("\n", start.problems));
+        }
+        return new GameHost(start.driver, audio, aspect);
+    }
+
+    /// <summary>Runs script lines against a host until they end; returns what "dump -" printed.</summary>
+    public static string Run(GameHost host, string script, int maxFrames = 20000)
+    {
+        using var output = new StringWriter();
+        var runner = new ScriptRunner(new ReaderScriptSource(new StringReader(script), "test.script"), host, output);
+        for (int frame = 0; frame < maxFrames && runner.BeforeFrame(); frame++)
+        {
+            host.Step(render: false);
+        }
+        return output.ToString();
+    }
+}

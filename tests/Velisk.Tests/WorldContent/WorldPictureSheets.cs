@@ -1,0 +1,144 @@
+using Velisk.Engine;
+using Velisk.Game;
+using Xunit;
+
+namespace Velisk.Tests.WorldContent;
+
+/// <summary>
+/// Renders the shipped tile set, vignettes and world maps as PNG sheets, for looking at them at their real
+/// scale. Runs only when VELISK_WORLD_SHOTS names a folder for the pictures.
+/// </summary>
+public class WorldPictureSheets
+{
+    private const string LAYERS = "objects:\n  - name: Ground\n    components: [Tilemap]\n  - name: Regions\n    components:\n      - Tilemap: { show: false }\n";
+
+    private static readonly string[] parts = ["font", "pictures/tiles", "pictures/vignettes", "pictures/portraits", "scene/tiles.yaml"];
+
+    [Fact]
+    public void Render_the_tiles_alone_and_three_by_three()
+    {
+        Sheet((result, scene) =>
+        {
+            List<Sprite> tiles = [.. result.pictures.Where(p => p.Key.StartsWith("tile_", StringComparison.Ordinal)).OrderBy(p => p.Key).Select(p => p.Value)];
+            const int COLUMNS = 8;
+            for (int i = 0; i < tiles.Count; i++)
+            {
+                float left = i % COLUMNS * 4.5f;
+                float top = -(i / COLUMNS) * 4f;
+                Place(scene, tiles[i], new Vector3(left + 0.5f, top + 2.5f, 0));
+                for (int k = 0; k < 9; k++)
+                {
+                    Place(scene, tiles[i], new Vector3(left + 1.5f + k % 3, top + 0.5f + k / 3, 0));
+                }
+            }
+            return (COLUMNS * 4.5f, (tiles.Count + COLUMNS - 1) / COLUMNS * 4f, new Vector3(COLUMNS * 2.25f - 0.5f, 3.5f - (tiles.Count + COLUMNS - 1) / COLUMNS * 2f, 0));
+        }, "tiles.png");
+    }
+
+    [Fact]
+    public void Render_the_vignettes_with_figures_on_their_ground_line()
+    {
+        Sheet((result, scene) =>
+        {
+            List<Sprite> vignettes = [.. result.pictures.Where(p => p.Key.StartsWith("vignette_", StringComparison.Ordinal)).OrderBy(p => p.Key).Select(p => p.Value)];
+            Sprite figure = result.pictures["portrait_bogdan"];
+            for (int i = 0; i < vignettes.Count; i++)
+            {
+                float centreX = i % 2 * 9.5f;
+                float centreY = -(i / 2) * 3.5f;
+                Place(scene, vignettes[i], new Vector3(centreX, centreY, 0));
+                Place(scene, figure, new Vector3(centreX - 2.75f, centreY - 0.75f, 0), 1);
+                Place(scene, figure, new Vector3(centreX + 1.75f, centreY - 0.75f, 0), 1);
+            }
+            int rows = (vignettes.Count + 1) / 2;
+            return (19f, rows * 3.5f, new Vector3(4.75f, 1.75f - rows * 1.75f, 0));
+        }, "vignettes.png");
+    }
+
+    [Theory]
+    [InlineData("overland_southwest.map", 0, 0, 80, 56)]
+    [InlineData("gorasrod.map", 160, 0, 32, 28)]
+    [InlineData("kurgan.map", 216, 0, 32, 32)]
+    public void Render_a_map(string file, int left, int bottom, int width, int height)
+    {
+        Sheet((result, scene) => (width, height, new Vector3(left + width / 2f, bottom + height / 2f, 0)), Path.ChangeExtension(file, ".png"), file);
+    }
+
+    private static void Place(Scene scene, Sprite sprite, Vector3 position, int order = 0)
+    {
+        SceneObject holder = scene.CreateObject("sheet");
+        holder.position = position;
+        SpriteRenderer renderer = holder.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingOrder = order;
+    }
+
+    private static void Sheet(Func<ContentResult, Scene, (float width, float height, Vector3 centre)> compose, string picture, string? map = null)
+    {
+        string? folder = Environment.GetEnvironmentVariable("VELISK_WORLD_SHOTS");
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+        string content = CopyContent(map);
+        try
+        {
+            var scene = new Scene();
+            ContentPipeline.Outcome loaded = ContentPipeline.Load(scene, content, typeof(TileData).Assembly, DataManager.PaletteTexels());
+            Assert.Empty(loaded.problems.Select(p => p.ToString()));
+            (float width, float height, Vector3 centre) = compose(loaded.scene!, scene);
+            var framebuffer = new Framebuffer((int)(width * SoftwareRenderer.PIXELSPERUNIT), (int)(height * SoftwareRenderer.PIXELSPERUNIT));
+            SoftwareRenderer.Render(scene, framebuffer, centre);
+            Directory.CreateDirectory(folder);
+            Screenshot.SavePng(framebuffer, Path.Combine(folder, picture));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    private static string CopyContent(string? map)
+    {
+        string source = RepositoryContent();
+        string target = Path.Combine(Path.GetTempPath(), "velisk-world-" + Guid.NewGuid().ToString("N"));
+        foreach (string part in parts)
+        {
+            string from = Path.Combine(source, part);
+            if (File.Exists(from))
+            {
+                Copy(from, Path.Combine(target, part));
+                continue;
+            }
+            foreach (string file in Directory.GetFiles(from))
+            {
+                Copy(file, Path.Combine(target, part, Path.GetFileName(file)));
+            }
+        }
+        File.WriteAllText(Path.Combine(target, "scene", "layers.yaml"), LAYERS);
+        if (map != null)
+        {
+            string maps = Environment.GetEnvironmentVariable("VELISK_WORLD_SHOTS_MAPS") ?? Path.Combine(source, "maps");
+            Copy(Path.Combine(maps, map), Path.Combine(target, "maps", map));
+        }
+        return target;
+    }
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(from, to);
+    }
+
+    private static string RepositoryContent()
+    {
+        for (DirectoryInfo? at = new(AppContext.BaseDirectory); at != null; at = at.Parent)
+        {
+            if (File.Exists(Path.Combine(at.FullName, "Velisk.sln")))
+            {
+                return Path.Combine(at.FullName, "content");
+            }
+        }
+        throw new DirectoryNotFoundException("no Velisk.sln above " + AppContext.BaseDirectory);
+    }
+}
