@@ -140,4 +140,14 @@ public readonly record struct Rect(float x, float y, float width, float height)
     public bool Contains(Vector2 point) => point.x >= x && point.x < xMax && point.y >= y && point.y < yMax;
 
     public bool Overlaps(Rect other) => other.xMax > x && other.x < xMax && other.yMax > y && other.y < yMax;
+
+    /// <summary>A box of <paramref name="size"/> centred on an object (plus an offset), stretched by its scale.</summary>
+    public static Rect Around(SceneObject owner, Vector2 size, Vector2 offset)
+    {
+        Vector3 p = owner.position;
+        Vector3 s = owner.lossyScale;
+        float w = size.x * MathF.Abs(s.x);
+        float h = size.y * MathF.Abs(s.y);
+        return new Rect(p.x + offset.x - w / 2, p.y + offset.y - h / 2, w, h);
+    }
 }

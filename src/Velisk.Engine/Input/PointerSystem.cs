@@ -26,17 +26,7 @@ public sealed class PointerTarget : Component
     /// <summary>Among overlapping targets the highest order takes the press.</summary>
     public int order;
 
-    public Rect bounds
-    {
-        get
-        {
-            Vector3 p = sceneObject.position;
-            Vector3 s = sceneObject.lossyScale;
-            float w = size.x * MathF.Abs(s.x);
-            float h = size.y * MathF.Abs(s.y);
-            return new Rect(p.x + offset.x - w / 2, p.y + offset.y - h / 2, w, h);
-        }
-    }
+    public Rect bounds => Rect.Around(sceneObject, size, offset);
 }
 
 /// <summary>Turns pointer positions and button changes into press, release, click and leave events.</summary>

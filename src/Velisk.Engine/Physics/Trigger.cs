@@ -15,17 +15,7 @@ public sealed class Trigger : Component
     /// <summary>Moves around and meets placed objects: the party and pushable blocks.</summary>
     public bool isBody;
 
-    public Rect bounds
-    {
-        get
-        {
-            Vector3 p = sceneObject.position;
-            Vector3 s = sceneObject.lossyScale;
-            float w = size.x * MathF.Abs(s.x);
-            float h = size.y * MathF.Abs(s.y);
-            return new Rect(p.x + offset.x - w / 2, p.y + offset.y - h / 2, w, h);
-        }
-    }
+    public Rect bounds => Rect.Around(sceneObject, size, offset);
 }
 
 /// <summary>Keeps the set of overlapping trigger pairs and raises the changes once per frame.</summary>

@@ -19,12 +19,15 @@ public enum TextVerticalAlignment
 /// &lt;b&gt;…&lt;/b&gt;. The box starts at the object's position (its top left corner) and is
 /// <see cref="size"/> world units wide and high; with <see cref="wordWrap"/> lines break at its width.
 /// </summary>
-public sealed class TextField : Component, IRenderable
+public sealed class TextField : Renderable
 {
+    /// <summary>Texts draw above pictures unless told otherwise.</summary>
+    public TextField()
+    {
+        sortingOrder = 100;
+    }
+
     private string content = "";
-    private Color tint = Color.white;
-    private int order = 100;
-    private bool visible = true;
     private Vector2 box = new(9, 1);
     private TextAlignment horizontal = TextAlignment.Left;
     private TextVerticalAlignment vertical = TextVerticalAlignment.Top;
@@ -38,36 +41,6 @@ public sealed class TextField : Component, IRenderable
         set
         {
             content = value ?? "";
-            Changed();
-        }
-    }
-
-    public Color color
-    {
-        get => tint;
-        set
-        {
-            tint = value;
-            Changed();
-        }
-    }
-
-    public int sortingOrder
-    {
-        get => order;
-        set
-        {
-            order = value;
-            Changed();
-        }
-    }
-
-    public bool show
-    {
-        get => visible;
-        set
-        {
-            visible = value;
             Changed();
         }
     }
@@ -141,17 +114,5 @@ public sealed class TextField : Component, IRenderable
     /// <summary>The last layout drawn, reused while text, box and settings stay the same.</summary>
     internal TextRun? run;
 
-    private void Changed()
-    {
-        if (attached)
-        {
-            scene.TouchVisible();
-        }
-    }
-
-    public bool isVisible => visible && content.Length > 0 && isActiveAndEnabled;
-
-    int IRenderable.drawOrder => order;
-
-    long IRenderable.sequence => sceneObject.sequence;
+    public override bool isVisible => show && content.Length > 0 && isActiveAndEnabled;
 }

@@ -20,55 +20,19 @@ public sealed class Tile
 /// One layer of the world's square grid, one world unit a cell, cell (0, 0) spanning world (0..1, 0..1).
 /// Cells are stored in chunks, so a large, mostly empty world costs little.
 /// </summary>
-public sealed class Tilemap : Component, IRenderable
+public sealed class Tilemap : Renderable
 {
     public const int CHUNK = 32;
 
     private readonly Dictionary<(int, int), Tile?[]> chunks = [];
-    private int order;
-    private bool visible = true;
-    private Color tint = Color.white;
-
-    public int sortingOrder
-    {
-        get => order;
-        set
-        {
-            order = value;
-            Changed();
-        }
-    }
-
-    public bool show
-    {
-        get => visible;
-        set
-        {
-            visible = value;
-            Changed();
-        }
-    }
-
-    public Color color
-    {
-        get => tint;
-        set
-        {
-            tint = value;
-            Changed();
-        }
-    }
 
     /// <summary>Bumped whenever a cell changes.</summary>
     public int version { get; private set; }
 
-    private void Changed()
+    protected override void Changed()
     {
         version++;
-        if (attached)
-        {
-            scene.TouchVisible();
-        }
+        base.Changed();
     }
 
     public static Vector3Int WorldToCell(Vector3 world) => new((int)MathF.Floor(world.x), (int)MathF.Floor(world.y), 0);
@@ -132,9 +96,5 @@ public sealed class Tilemap : Component, IRenderable
 
     private static int Mod(int v) => ((v % CHUNK) + CHUNK) % CHUNK;
 
-    public bool isVisible => visible && isActiveAndEnabled;
-
-    int IRenderable.drawOrder => order;
-
-    long IRenderable.sequence => sceneObject.sequence;
+    public override bool isVisible => show && isActiveAndEnabled;
 }

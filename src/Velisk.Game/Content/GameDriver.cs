@@ -63,6 +63,15 @@ public sealed class GameDriver : IGameDriver
         if (Party.instance is Party party)
         {
             writer.WriteStartObject("party");
+            writer.WriteNumber("gold", party.gold);
+            writer.WriteNumber("day", party.day);
+            writer.WriteNumber("steps", party.steps);
+            writer.WriteString("map", MapManager.GetMapID());
+            Vector3Int cell = party.GetGridPosition();
+            writer.WriteStartArray("cell");
+            writer.WriteNumberValue(cell.x);
+            writer.WriteNumberValue(cell.y);
+            writer.WriteEndArray();
             writer.WriteStartArray("members");
             foreach (Character? member in party.characters)
             {

@@ -8,7 +8,15 @@ public partial class ViewWindowManager
     /// <summary>Slots 3 and up hold the figures that are not the party.</summary>
     private const int FIRSTOTHERSLOT = 3;
 
-    public void DrawVignette(Sprite? sprite) => Show(vignette, sprite);
+    /// <summary>Shows a location picture; none means the picture of the cell where the party stands.</summary>
+    public void DrawVignette(Sprite? sprite)
+    {
+        if (sprite == null && MapManager.instance is MapManager maps && Party.instance is Party party)
+        {
+            sprite = maps.GetVignette(party.GetGridPosition());
+        }
+        Show(vignette, sprite);
+    }
 
     public void DrawVignetteCast(int pos, Sprite? sprite)
     {

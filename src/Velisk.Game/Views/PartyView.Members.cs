@@ -1,3 +1,5 @@
+using Velisk.Engine;
+
 namespace Velisk.Game;
 
 /// <summary>How the party screens walk the three party places and where their Exit leads.</summary>
@@ -27,6 +29,8 @@ public partial class PartyView
         return index;
     }
 
-    /// <summary>Exit buttons leave to the exploration screen; a scene without one falls back to the given view.</summary>
-    public static IView? ExplorationScreen(IView? fallback) => ExplorationView.instance ?? fallback;
+    /// <summary>Exit buttons leave to the exploration screen of the running scene; a scene without one falls
+    /// back to the given view.</summary>
+    public static IView? ExplorationScreen(IView? fallback) =>
+        ExplorationView.instance is { attached: true } exploration && exploration.scene == Services.scene ? exploration : fallback;
 }
