@@ -22,8 +22,8 @@ public class PartyScreenTour
     {
         host = RealGame.Start(seed: 5);
         host.Step();
-        DataManager.cursor ??= host.scene.Find("SelectionCursor")?.GetComponent<Cursor>();
-        DataManager.targetingCursor ??= host.scene.Find("TargetingCursor")?.GetComponent<Cursor>();
+        DataManager.cursor = host.scene.Find("SelectionCursor")?.GetComponent<Cursor>();
+        DataManager.targetingCursor = host.scene.Find("TargetingCursor")?.GetComponent<Cursor>();
         party = Party.instance!;
         party.characters = new Character?[DataManager.PARTYSIZE];
         hero = Recruit("Hero", "Ardwin");
@@ -56,6 +56,7 @@ public class PartyScreenTour
         Keep("party-overview-3");
         Assert.Equal(nameof(PartyOverView), host.driver.viewName);
 
+        Press(4);
         Press(4);
         Press(5);
         Keep("party-formation");

@@ -6,7 +6,7 @@ namespace Velisk.Tests.WorldContent;
 
 /// <summary>
 /// Renders the shipped tile set, vignettes and world maps as PNG sheets, for looking at them at their real
-/// scale. Runs only when VELISK_WORLD_SHOTS names a folder for the pictures.
+/// scale. Runs only when VELISK_SCREENS names a folder for the pictures.
 /// </summary>
 public class WorldPictureSheets
 {
@@ -75,7 +75,7 @@ public class WorldPictureSheets
 
     private static void Sheet(Func<ContentResult, Scene, (float width, float height, Vector3 centre)> compose, string picture, string? map = null)
     {
-        string? folder = Environment.GetEnvironmentVariable("VELISK_WORLD_SHOTS");
+        string? folder = Environment.GetEnvironmentVariable("VELISK_SCREENS");
         if (string.IsNullOrEmpty(folder))
         {
             return;
@@ -118,7 +118,7 @@ public class WorldPictureSheets
         File.WriteAllText(Path.Combine(target, "scene", "layers.yaml"), LAYERS);
         if (map != null)
         {
-            string maps = Environment.GetEnvironmentVariable("VELISK_WORLD_SHOTS_MAPS") ?? Path.Combine(source, "maps");
+            string maps = Environment.GetEnvironmentVariable("VELISK_SCREENS_MAPS") ?? Path.Combine(source, "maps");
             Copy(Path.Combine(maps, map), Path.Combine(target, "maps", map));
         }
         return target;
