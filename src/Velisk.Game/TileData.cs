@@ -20,5 +20,8 @@ public class TileData : Component
 
     public C64Color mapColor;
 
+    /// <summary>The battlefield of fights on such a cell; none falls back to the default one.</summary>
+    public CombatMap? combatMap;
+
     public bool Covers(Tile? tile) => tile != null && tiles.Contains(tile);
 }

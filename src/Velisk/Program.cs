@@ -37,6 +37,10 @@ public static class Program
         {
             return ExitCodes.BADCONTENT;
         }
+        if (options.benchCombat)
+        {
+            return CombatBenchmark.Run(host, Console.Out, options.frames ?? CombatBenchmark.DEFAULTFRAMES);
+        }
         return RunAndReport(options, host, started, script => HeadlessHost.Run(host, script, options.frames, Console.Error));
     }
 

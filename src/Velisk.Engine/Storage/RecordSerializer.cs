@@ -51,6 +51,11 @@ public static class RecordSerializer
         {
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // A text that is not valid UTF-8 is only found when it is read.
+            return null;
+        }
     }
 
     private static FieldInfo[] FieldsOf(Type type) =>

@@ -83,6 +83,7 @@ public sealed class GameDriver : IGameDriver
             writer.WriteEndArray();
             writer.WriteEndObject();
         }
+        CombatView.WriteDump(writer);
     }
 
     private static void WriteMember(Utf8JsonWriter writer, Character member)

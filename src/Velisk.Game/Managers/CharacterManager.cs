@@ -6,7 +6,7 @@ namespace Velisk.Game;
 /// The roster: every adventurer of the game lives under this object from the start. It also gathers the
 /// portraits, class templates and spells so that anyone can find them by object name.
 /// </summary>
-public class CharacterManager : Component
+public partial class CharacterManager : Component
 {
     public static CharacterManager? instance { get; private set; }
 

@@ -20,8 +20,21 @@ public partial class GameManager : Component
 
     public static bool autoCloseMapEnabled = true;
 
-    /// <summary>The enemy AI's path-finding choice, kept here until combat has strategies to swap.</summary>
-    public static bool betterAIPathfindingEnabled { get; set; }
+    /// <summary>The two enemy strategies: the straight step and the path-finding one.</summary>
+    public Strategy? defaultStrategy;
+
+    public Strategy? betterStrategey;
+
+    public static Strategy? defaultStrategyStatic;
+
+    public static Strategy? betterStrategeyStatic;
+
+    /// <summary>True exactly when combat plays the enemies with the path-finding strategy; setting it swaps them.</summary>
+    public static bool betterAIPathfindingEnabled
+    {
+        get => CombatView.defaultStragetgy != null && CombatView.defaultStragetgy == betterStrategeyStatic;
+        set => CombatView.defaultStragetgy = value ? betterStrategeyStatic : defaultStrategyStatic;
+    }
 
     /// <summary>The first view, started when the scene starts.</summary>
     public IView? titleView;
@@ -36,6 +49,8 @@ public partial class GameManager : Component
             view = titleView;
             titleView.StartView(null);
         }
+        defaultStrategyStatic = defaultStrategy;
+        betterStrategeyStatic = betterStrategey;
         SaveManager.LoadSettings();
     }
 

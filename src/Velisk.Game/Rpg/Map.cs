@@ -95,9 +95,10 @@ public partial class Map : Component
         && bottomRight.position.x > cell.x && topLeft.position.x < cell.x
         && bottomRight.position.y < cell.y && topLeft.position.y > cell.y;
 
-    /// <summary>The map became current: the drawn map may close, as the option says.</summary>
+    /// <summary>The map became current: its shops restock, and the drawn map may close, as the option says.</summary>
     public void Activate()
     {
+        RestockShops();
         if (GameManager.autoCloseMapEnabled)
         {
             ExplorationView.mapEnabled = false;

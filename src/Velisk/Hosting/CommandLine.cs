@@ -18,6 +18,8 @@ public sealed class CommandLine
           --window WxH        the window size whose aspect the layout follows (default 576x1024)
           --script FILE       run the commands of FILE, one a line; FILE '-' reads standard input
           --bench             print frames per second and per-frame milliseconds of the run
+          --bench-combat      time a busy fight of the shipped game (--frames N sets its length) and print
+                              the per-frame cost
           --help              print this text
 
         script commands ('#' starts a comment):
@@ -54,6 +56,8 @@ public sealed class CommandLine
 
     public bool bench { get; private set; }
 
+    public bool benchCombat { get; private set; }
+
     public bool help { get; private set; }
 
     public float aspect => windowWidth / (float)windowHeight;
@@ -72,6 +76,10 @@ public sealed class CommandLine
                     break;
                 case "--bench":
                     options.bench = true;
+                    break;
+                case "--bench-combat":
+                    options.benchCombat = true;
+                    options.headless = true;
                     break;
                 case "--help" or "-h":
                     options.help = true;

@@ -22,27 +22,27 @@ public class ScriptRunnerTests
         GameHost host = RealGame.Start();
         string printed = RealGame.Run(host, """
             wait 2
-            expect view DemoView
-            expect button 4 Play
-            press 4
-            expect text Button pressed: 1
+            expect view TitleView
+            expect button 5 Codex
+            press 5
+            expect text > Attributes
             dump -
             """);
         using JsonDocument dump = JsonDocument.Parse(printed);
         JsonElement root = dump.RootElement;
-        Assert.Equal("DemoView", root.GetProperty("view").GetString());
+        Assert.Equal("CodexView", root.GetProperty("view").GetString());
         Assert.Equal(9, root.GetProperty("buttons").GetArrayLength());
         Assert.Equal(JsonValueKind.Null, root.GetProperty("buttons")[0].ValueKind);
-        Assert.Equal("Play", root.GetProperty("buttons")[4].GetString());
-        Assert.Contains(root.GetProperty("texts").EnumerateObject(), t => t.Value.GetString()!.Contains("Button pressed: 1"));
-        Assert.Contains(((RecordingAudioBackend)host.audio).events, e => e.kind == AudioEventKind.oneShot && e.clip == "click");
+        Assert.Equal("Select", root.GetProperty("buttons")[4].GetString());
+        Assert.Contains(root.GetProperty("texts").EnumerateObject(), t => t.Value.GetString()!.Contains("> Attributes"));
+        Assert.Contains(((RecordingAudioBackend)host.audio).events, e => e.clip == "title");
     }
 
     [Theory]
     [InlineData("wait 1\nexpect view NoSuchView", "test.script:2", "expected view NoSuchView")]
-    [InlineData("press 0", "test.script:1", "button 0 is off")]
-    [InlineData("# a comment\n\nuntil 0 5", "test.script:3", "button 0 did not come on")]
-    [InlineData("expect button 4 Stop", "test.script:1", "expected button 4 to be \"Stop\"")]
+    [InlineData("press 1", "test.script:1", "button 1 is off")]
+    [InlineData("# a comment\n\nuntil 1 5", "test.script:3", "button 1 did not come on")]
+    [InlineData("expect button 0 Stop", "test.script:1", "expected button 0 to be \"Stop\"")]
     [InlineData("jump 3", "test.script:1", "unknown command 'jump'")]
     [InlineData("key Keypad0", "test.script:1", "unknown key 'Keypad0'")]
     [InlineData("press 9", "test.script:1", "'9' is not a button number 0..8")]
@@ -60,7 +60,7 @@ public class ScriptRunnerTests
     public void A_failing_script_makes_the_headless_host_exit_with_3_and_print_the_location()
     {
         GameHost host = RealGame.Start();
-        var runner = new ScriptRunner(new ReaderScriptSource(new StringReader("wait 1\npress 0"), "x.script"), host, TextWriter.Null);
+        var runner = new ScriptRunner(new ReaderScriptSource(new StringReader("wait 1\npress 1"), "x.script"), host, TextWriter.Null);
         using var error = new StringWriter();
         Assert.Equal(ExitCodes.SCRIPTFAILED, HeadlessHost.Run(host, runner, null, error));
         Assert.StartsWith("x.script:2: ", error.ToString());
@@ -72,7 +72,7 @@ public class ScriptRunnerTests
         uint[] Shot()
         {
             GameHost host = RealGame.Start(seed: 5);
-            RealGame.Run(host, "wait 3\npress 4\nwait 3");
+            RealGame.Run(host, "wait 3\npress 0\nwait 3");
             host.Render();
             return host.framebuffer.pixels.ToArray();
         }

@@ -10,7 +10,13 @@ public sealed class SettingsTests : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "velisk-settings-" + Guid.NewGuid().ToString("N"));
     private readonly AudioRig rig = new();
 
-    public SettingsTests() => SetFlags(fast: true, compare: false, autoSave: true, closeMap: false, betterAI: true);
+    public SettingsTests()
+    {
+        // The path-finding option is which of the two strategies plays the enemies.
+        GameManager.defaultStrategyStatic = new Strategy();
+        GameManager.betterStrategeyStatic = new StrategyBetterMove();
+        SetFlags(fast: true, compare: false, autoSave: true, closeMap: false, betterAI: true);
+    }
 
     public void Dispose()
     {

@@ -24,6 +24,7 @@ public class WindowScreensTests
         Services.random = new RandomSource(3);
         Services.audio = new RecordingAudioBackend();
         Services.settings = new SettingsStore();
+        Services.data = new DataFolder(Path.Combine(Path.GetTempPath(), "velisk-window-" + Guid.NewGuid().ToString("N")));
         Services.application = new RecordingApplication();
         GameManager.view = null;
         string content = Path.GetDirectoryName(Path.GetDirectoryName(RenderFixture.FontPath()))!;

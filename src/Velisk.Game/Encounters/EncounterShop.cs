@@ -1,0 +1,108 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>
+/// A shop: a random assortment of its level and groups, renewed whenever its map becomes current, sold and
+/// bought at its rates on the inventory screen. What the party sells is gone; the stock is the shop's own.
+/// </summary>
+public class EncounterShop : Encounter
+{
+    public string shopName = "";
+
+    /// <summary>The item level of the stock, also taken as the map level of the draws.</summary>
+    public int level = 1;
+
+    public List<Group> groups = [];
+
+    /// <summary>What the party pays, in percent of an item's value.</summary>
+    public int buyRate = 100;
+
+    /// <summary>What the party receives, in percent of an item's value.</summary>
+    public int sellRate = 35;
+
+    public Sprite? shopkeeperSprite;
+
+    /// <summary>The map whose activation restocks this shop.</summary>
+    public Map? map;
+
+    /// <summary>The trading screen is open.</summary>
+    public bool started;
+
+    /// <summary>The stock; its item objects lie beneath the shop's object.</summary>
+    public List<Item> items = [];
+
+    protected override void Start()
+    {
+        map?.AddShop(this);
+        Populate();
+    }
+
+    public override string? ExplorationButtonText()
+    {
+        ExplorationView.SetBannerText(shopName);
+        return TextContainer.ButtonShop;
+    }
+
+    /// <summary>The old stock is destroyed; a draw that yields nothing is skipped.</summary>
+    public void Populate()
+    {
+        foreach (Item old in items)
+        {
+            scene.Destroy(old.sceneObject);
+        }
+        items = [];
+        for (int i = 0; i < DataManager.shopItemCount; i++)
+        {
+            Item? drawn = ItemManager.GetRandomItem(level, level, groups);
+            if (drawn != null)
+            {
+                drawn.sceneObject.SetParent(sceneObject, keepWorldPosition: false);
+                items.Add(drawn);
+            }
+        }
+    }
+
+    public override void StartView(IView? lastview)
+    {
+        lastView = lastview;
+        started = true;
+        SetRates();
+        bool midas = Party.instance != null && Party.instance.HasAbility(Ability.midas);
+        InventoryView? inventory = InventoryView.instance;
+        if (inventory == null)
+        {
+            GameManager.PopView();
+            return;
+        }
+        inventory.Setup(ExplorationView.instance, false, items, true, false, midas ? 100 : sellRate, midas ? 100 : buyRate,
+            shopkeeperSprite, false, false, false, false, true, null);
+        GameManager.PushView(inventory);
+    }
+
+    /// <summary>The rates for this visit, before a midas trader overrides them.</summary>
+    protected virtual void SetRates()
+    {
+    }
+
+    /// <summary>Back from trading: the shop closes at once.</summary>
+    public override void SetActive(bool act)
+    {
+        if (act && started)
+        {
+            GameManager.PopView();
+        }
+    }
+
+    public override IView? EndView()
+    {
+        started = false;
+        return lastView;
+    }
+
+    public override void OnButton(int buttonNumber)
+    {
+    }
+
+    protected override string?[] Buttons() => [];
+}

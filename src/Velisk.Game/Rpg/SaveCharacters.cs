@@ -1,0 +1,7 @@
+namespace Velisk.Game;
+
+/// <summary>Every character of the roster, in roster order.</summary>
+public class SaveCharacters
+{
+    public SaveCharacter[]? characters;
+}

@@ -1,0 +1,63 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>The bestiary: every catalogue creature kind defeated at least once, in alphabetical order. It is
+/// shared by all slots and survives new games.</summary>
+public partial class SaveManager
+{
+    public static readonly string bestiaryPath = "bestiary.dat";
+
+    /// <summary>A bestiary of every name a catalogue could hold is still far below this.</summary>
+    public const long MAXBESTIARYBYTES = 1024 * 1024;
+
+    /// <summary>None until it is first loaded or added to.</summary>
+    public static List<Creature>? bestiary;
+
+    /// <summary>True when the creature's kind is new to the bestiary.</summary>
+    public static bool AddToBestiary(Creature? creature)
+    {
+        bestiary ??= [];
+        Creature? kind = CreatureManager.GetCreature(creature);
+        if (kind == null || bestiary.Contains(kind))
+        {
+            return false;
+        }
+        bestiary.Add(kind);
+        bestiary.Sort((a, b) => string.CompareOrdinal(a.creatureName, b.creatureName));
+        return true;
+    }
+
+    /// <summary>False when the write failed; the previous file then stays.</summary>
+    public static bool SaveBestiary()
+    {
+        if (bestiary == null)
+        {
+            return false;
+        }
+        var record = new SaveStateBestiary { monsters = [.. bestiary.Select(c => c.creatureName)] };
+        return Services.data.TryWriteAllBytes(bestiaryPath, RecordSerializer.Serialize(record));
+    }
+
+    /// <summary>Starts an empty bestiary and fills it from the file; names the catalogue no longer has are
+    /// dropped. False when the file is missing or unreadable.</summary>
+    public static bool LoadBestiary()
+    {
+        bestiary = [];
+        byte[]? content = Services.data.TryReadAllBytes(bestiaryPath, MAXBESTIARYBYTES);
+        SaveStateBestiary? saved = content == null ? null : RecordSerializer.TryDeserialize<SaveStateBestiary>(content);
+        if (saved?.monsters == null)
+        {
+            return false;
+        }
+        foreach (string? name in saved.monsters)
+        {
+            Creature? kind = CreatureManager.GetCreature(name);
+            if (kind != null && !bestiary.Contains(kind))
+            {
+                bestiary.Add(kind);
+            }
+        }
+        return true;
+    }
+}

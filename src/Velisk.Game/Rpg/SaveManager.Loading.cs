@@ -1,0 +1,64 @@
+namespace Velisk.Game;
+
+/// <summary>Loading a slot: the records go back to their owners in a fixed order, each owner skipping the
+/// names it no longer knows.</summary>
+public partial class SaveManager
+{
+    /// <summary>Replaces the current game with the slot's. False when the slot cannot be read; the encounters
+    /// and inns have then been reset while party, roster and maps are untouched. A save does not hold the
+    /// hero's place, so coming from the title the hero is put there.</summary>
+    public static bool Load(int slot)
+    {
+        Reset();
+        SaveState? state = ReadSlot(slot);
+        if (state == null || Party.instance is not Party party)
+        {
+            return false;
+        }
+        MapManager.Load(state.map);
+        if (instance?.pc != null)
+        {
+            party.characters[0] = instance.pc;
+        }
+        party.Load(state.party!);
+        CharacterManager.Load(state.characters);
+        LoadEncounters(state);
+        LoadInns(state.inns);
+        saveSlot = slot;
+        return true;
+    }
+
+    /// <summary>Extra data and text go in before the state, because some encounters place themselves from
+    /// them when their state is set.</summary>
+    private static void LoadEncounters(SaveState state)
+    {
+        for (int i = 0; i < state.encounterNames.Length; i++)
+        {
+            string? name = state.encounterNames[i];
+            EncounterState saved = Enum.IsDefined(state.encounterStates[i]) ? state.encounterStates[i] : EncounterState.none;
+            foreach (IEncounterSerializable encounter in encounters)
+            {
+                if (name != null && encounter.encounterIdentifier == name)
+                {
+                    encounter.savedData = state.encounterSavedData[i];
+                    encounter.savedString = state.encounterSavedString[i] ?? "";
+                    encounter.state = saved;
+                }
+            }
+        }
+    }
+
+    private static void LoadInns(SaveInn[] saved)
+    {
+        foreach (SaveInn record in saved)
+        {
+            EncounterInn? inn = inns.Find(i => i.name == record.name);
+            if (inn == null)
+            {
+                continue;
+            }
+            inn.patrons = [.. (record.characters ?? []).Select(CharacterManager.GetCharacter).Where(c => c != null)];
+            inn.SetVisibility();
+        }
+    }
+}

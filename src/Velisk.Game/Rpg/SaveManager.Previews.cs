@@ -1,0 +1,46 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>What the slot screens show of each slot: the hero's name, level and job, the party's pictures and
+/// the picture of the place where the party stands.</summary>
+public partial class SaveManager
+{
+    /// <summary>One entry per slot; none for an empty or unreadable slot.</summary>
+    public static List<SaveStatePreview?> LoadSavePreviews()
+    {
+        var previews = new List<SaveStatePreview?>(SLOTS);
+        for (int slot = 0; slot < SLOTS; slot++)
+        {
+            SaveState? state = ReadSlot(slot);
+            previews.Add(state == null ? null : PreviewOf(state));
+        }
+        return previews;
+    }
+
+    private static SaveStatePreview PreviewOf(SaveState state)
+    {
+        var preview = new SaveStatePreview();
+        SaveParty party = state.party!;
+        foreach (SaveCharacter record in state.characters?.characters ?? [])
+        {
+            if (record.name == PCName)
+            {
+                preview.party[0] = CharacterManager.characterSprites.Find(s => s.name == record.sprite)?.sprite;
+                preview.name = record.characterName ?? "";
+                preview.levelAndClass = "(Level " + DataManager.GetCharacterLevel(record.xp) + " " + record.template + ")";
+            }
+            if (record.name == party.partyCharacter2Name)
+            {
+                preview.party[1] = CharacterManager.GetCharacter(record.name)?.sprite;
+            }
+            if (record.name == party.partyCharacter3Name)
+            {
+                preview.party[2] = CharacterManager.GetCharacter(record.name)?.sprite;
+            }
+        }
+        float[] p = party.partyPosition;
+        preview.vignette = MapManager.instance?.GetVignette(MapManager.GetGridPosition(new Vector3(p[0], p[1], p[2])));
+        return preview;
+    }
+}

@@ -1,0 +1,81 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>The slot files: their names, the single-slot era's file, and reading a slot whole or not at all.</summary>
+public partial class SaveManager
+{
+    public const int SLOTS = 4;
+
+    public const string LEGACYFILE = "velisk.sav";
+
+    /// <summary>A real save is a few dozen kilobytes; anything past this is not one.</summary>
+    public const long MAXSAVEBYTES = 8L * 1024 * 1024;
+
+    /// <summary>No map reaches this far; a position beyond it is a damaged file.</summary>
+    private const float MAXCOORDINATE = 1_000_000f;
+
+    /// <summary>The four slot files, slot 0 to 3.</summary>
+    public static readonly string[] pathes = [.. Enumerable.Range(1, SLOTS).Select(n => $"velisk_{n}.sav")];
+
+    public static bool SaveStateExists()
+    {
+        for (int slot = 0; slot < SLOTS; slot++)
+        {
+            if (SaveStateExists(slot))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static bool SaveStateExists(int slot) => IsSlot(slot) && Services.data.Exists(pathes[slot]);
+
+    private static bool IsSlot(int slot) => slot >= 0 && slot < SLOTS;
+
+    /// <summary>A save of the single-slot era becomes slot 0 unless that slot is already taken; the old file stays.</summary>
+    private static void MigrateLegacySave()
+    {
+        DataFolder data = Services.data;
+        if (!data.Exists(LEGACYFILE) || data.Exists(pathes[0]))
+        {
+            return;
+        }
+        byte[]? content = data.TryReadAllBytes(LEGACYFILE, MAXSAVEBYTES);
+        if (content != null)
+        {
+            data.TryWriteAllBytes(pathes[0], content);
+        }
+    }
+
+    /// <summary>The slot's record tree, or none when the file is missing, malformed or absurd.</summary>
+    public static SaveState? ReadSlot(int slot)
+    {
+        if (!IsSlot(slot))
+        {
+            return null;
+        }
+        byte[]? content = Services.data.TryReadAllBytes(pathes[slot], MAXSAVEBYTES);
+        SaveState? state = content == null ? null : RecordSerializer.TryDeserialize<SaveState>(content);
+        return state != null && IsWhole(state) ? state : null;
+    }
+
+    /// <summary>What the loaders rely on: the party at a sane position, parallel encounter arrays of one length,
+    /// and no record left out of an array.</summary>
+    private static bool IsWhole(SaveState state) =>
+        state.party is { partyPosition: { Length: 3 } position } && Array.TrueForAll(position, c => Math.Abs(c) <= MAXCOORDINATE)
+        && HasParallelEncounters(state)
+        && NoGaps(state.inns)
+        && (state.map == null || (NoGaps(state.map.ships ?? []) && NoGaps(state.map.mapDatas ?? [])))
+        && Array.TrueForAll(state.characters?.characters ?? [], c => c != null && NoGaps(c.items ?? []));
+
+    private static bool HasParallelEncounters(SaveState state)
+    {
+        int count = state.encounterNames?.Length ?? -1;
+        return count >= 0 && state.encounterStates?.Length == count && state.encounterSavedString?.Length == count
+            && state.encounterSavedData?.Length == count;
+    }
+
+    private static bool NoGaps<T>(T?[]? records) where T : class => records != null && Array.TrueForAll(records, r => r != null);
+}

@@ -1,0 +1,158 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>
+/// Character creation, first step: the three classes stand side by side; Left and Right choose the class,
+/// Up and Down its look, Keep writes the choice into the hero.
+/// </summary>
+public class CharacterClassSelectorView : Component, IView
+{
+    public static CharacterClassSelectorView? instance { get; private set; }
+
+    public IView? lastView;
+
+    /// <summary>One set of looks per class, shown in figure slots 1, 3 and 5.</summary>
+    public CharacterSpriteSet[] spriteSets = [];
+
+    /// <summary>The hero being built, the party's first member.</summary>
+    public Character? playerCharacter;
+
+    public int selectedClass;
+
+    /// <summary>The location picture behind the three figures.</summary>
+    public Sprite? vignetteSprite;
+
+    public IView? rollView;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Every class picks a look at random.</summary>
+    public static void Setup()
+    {
+        foreach (CharacterSpriteSet set in instance?.spriteSets ?? [])
+        {
+            set.Randomize();
+        }
+    }
+
+    public void StartView(IView? lastview)
+    {
+        lastView = lastview;
+        Begin();
+    }
+
+    public IView? EndView() => lastView;
+
+    public void SetActive(bool act)
+    {
+        if (act)
+        {
+            Begin();
+        }
+    }
+
+    private void Begin()
+    {
+        if (playerCharacter != null)
+        {
+            playerCharacter.inspiredBy = [];
+            if (Party.instance != null)
+            {
+                Party.instance.characters[0] = playerCharacter;
+            }
+        }
+        ViewWindowManager.instance?.CenterCamera();
+        Draw();
+    }
+
+    private CharacterSpriteSet? selectedSet => spriteSets.Length == 0 ? null : spriteSets[selectedClass];
+
+    public void OnButton(int buttonNumber)
+    {
+        switch (buttonNumber)
+        {
+            case 0:
+                Keep();
+                return;
+            case 1:
+                ChangeLook(1);
+                break;
+            case 7:
+                ChangeLook(-1);
+                break;
+            case 3:
+                ChangeClass(-1);
+                break;
+            case 5:
+                ChangeClass(1);
+                break;
+            case 8:
+                CreationSteps.Back(lastView);
+                return;
+            default:
+                return;
+        }
+        Draw();
+    }
+
+    private void ChangeClass(int step)
+    {
+        if (spriteSets.Length > 0)
+        {
+            selectedClass = (selectedClass + step + spriteSets.Length) % spriteSets.Length;
+        }
+    }
+
+    private void ChangeLook(int step)
+    {
+        if (selectedSet != null)
+        {
+            selectedSet.selected += step;
+        }
+    }
+
+    private void Keep()
+    {
+        CharacterSpriteSet? set = selectedSet;
+        if (set == null || playerCharacter == null)
+        {
+            return;
+        }
+        playerCharacter.characterClass = set.characterClass;
+        playerCharacter.characterClassOriginal = set.characterClass;
+        playerCharacter.sprite = set.sprite;
+        playerCharacter.spriteOriginal = set.sprite;
+        playerCharacter.isMale = set.isMale;
+        playerCharacter.isBlack = set.isBlack;
+        playerCharacter.bestAttribute = set.bestAttribute;
+        if (rollView != null)
+        {
+            GameManager.PushView(rollView);
+        }
+    }
+
+    private void Draw()
+    {
+        ViewWindowManager? window = ViewWindowManager.instance;
+        if (window != null)
+        {
+            window.Reset();
+            if (vignetteSprite != null)
+            {
+                window.DrawVignette(vignetteSprite);
+            }
+            for (int i = 0; i < spriteSets.Length && i < 3; i++)
+            {
+                window.DrawVignetteCast(2 * i + 1, spriteSets[i].sprite);
+                window.FlipVignetteCast(2 * i + 1, true);
+            }
+            CharacterSpriteSet? set = selectedSet;
+            string description = set == null ? "" : TextContainer.CharClassDescription(set.characterClass, set.isMale);
+            window.DrawText(TextContainer.SelectYourAdventurer + "\n\n" + description);
+            window.DrawTargetSelectorCursor(2 * selectedClass + 1, true);
+        }
+        VexlorEngine.SetButtons(TextContainer.ButtonChoose, TextContainer.ButtonUp, null, TextContainer.ButtonLeft, null,
+            TextContainer.ButtonRight, null, TextContainer.ButtonDown, TextContainer.ButtonBack);
+    }
+}

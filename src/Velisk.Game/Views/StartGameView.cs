@@ -1,0 +1,118 @@
+using Velisk.Engine;
+
+namespace Velisk.Game;
+
+/// <summary>
+/// A new game begins by choosing the slot it will be saved to; choosing a slot that holds a game asks first.
+/// </summary>
+public class StartGameView : Component, IView, IViewWithAlert
+{
+    public static StartGameView? instance { get; private set; }
+
+    public List<SaveStatePreview?> previews = [];
+
+    public int selected;
+
+    /// <summary>Shown while the selected slot is empty.</summary>
+    public Sprite? defaultVignette;
+
+    public IView? lastView;
+
+    public bool response;
+
+    protected override void Awake() => instance = this;
+
+    public void StartView(IView? lastview)
+    {
+        lastView = lastview;
+        response = false;
+        Begin();
+    }
+
+    private void Begin()
+    {
+        previews = SaveManager.LoadSavePreviews();
+        Draw();
+    }
+
+    public IView? EndView() => lastView;
+
+    public void SetActive(bool act)
+    {
+        if (!act)
+        {
+            return;
+        }
+        if (response)
+        {
+            response = false;
+            CharacterClassSelectorView.Setup();
+            StartCreation();
+            return;
+        }
+        Begin();
+    }
+
+    public void SetResponse(bool response) => this.response = response;
+
+    public void OnButton(int buttonNumber)
+    {
+        switch (buttonNumber)
+        {
+            case 0:
+                ChooseSlot();
+                return;
+            case 1:
+                selected = selected == 0 ? SaveManager.SLOTS - 1 : selected - 1;
+                break;
+            case 7:
+                selected = selected == SaveManager.SLOTS - 1 ? 0 : selected + 1;
+                break;
+            case 6:
+                GameManager.PopView();
+                return;
+            default:
+                return;
+        }
+        Draw();
+    }
+
+    private void ChooseSlot()
+    {
+        if (!SaveManager.SaveStateExists(selected))
+        {
+            StartCreation();
+            return;
+        }
+        AlertView? alert = AlertView.instance;
+        if (alert == null)
+        {
+            return;
+        }
+        alert.Setup(false, TextContainer.TitleConfirmNewGame, TextContainer.ButtonYes, TextContainer.ButtonNo, null, [null]);
+        GameManager.PushView(alert);
+    }
+
+    private void StartCreation()
+    {
+        if (CharacterClassSelectorView.instance == null)
+        {
+            return;
+        }
+        GameManager.PushView(CharacterClassSelectorView.instance);
+        SaveManager.saveSlot = selected;
+    }
+
+    private void Draw()
+    {
+        ViewWindowManager? window = ViewWindowManager.instance;
+        if (window != null)
+        {
+            window.CenterCamera();
+            window.Reset();
+            window.DrawSaveStates(previews, selected, TextContainer.SaveSlotNew, defaultVignette);
+        }
+        VexlorEngine.SetButtons(TextContainer.ButtonNew, TextContainer.ButtonUp, null, null, null, null, TextContainer.ButtonBack,
+            TextContainer.ButtonDown, null);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Velisk.Engine;
+using Velisk.Game;
+
+namespace Velisk.Hosting;
+
+/// <summary>
+/// Times a busy fight in the shipped game: three adventurers against six creatures — archers whose arrows fly,
+/// a creature whose blows land on nine squares, and brawlers — fought over and over. The party's turns are
+/// played by the enemy strategy from the other side, so no frame waits for a button. Reports the cost of each
+/// frame, update plus drawing.
+/// </summary>
+public static class CombatBenchmark
+{
+    public const int DEFAULTFRAMES = 3600;
+
+    private static readonly (string creature, int x, int y)[] enemies =
+    [
+        ("CreatureGoblinArcher", 0, 6), ("CreatureBanditArcher", 6, 6), ("CreatureGoblin", 2, 4),
+        ("CreatureGreyWolf", 4, 4), ("CreatureSkeleton", 3, 5), ("CreatureGiantRat", 1, 3),
+    ];
+
+    public static int Run(GameHost host, TextWriter output, int frames = DEFAULTFRAMES)
+    {
+        CombatEncounter? encounter = BuildFight(host.scene, output);
+        if (encounter == null || CombatView.instance is not CombatView view)
+        {
+            return ExitCodes.BADCONTENT;
+        }
+        host.measure = true;
+        int first = host.frameTimes.Count;
+        int fights = 0;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            if (CombatView.combatEncounter != encounter || encounter.won || encounter.lost)
+            {
+                StartFight(view, encounter);
+                fights++;
+            }
+            PlayPartyTurn(view);
+            host.Step(render: true);
+        }
+        Report(output, host.frameTimes.Skip(first), host.renderTimes.Skip(first), fights);
+        return ExitCodes.OK;
+    }
+
+    private static CombatEncounter? BuildFight(Scene scene, TextWriter output)
+    {
+        Party? party = Party.instance;
+        if (party == null)
+        {
+            output.WriteLine("combat bench: the game has no party");
+            return null;
+        }
+        foreach (Character member in CharacterManager.characters.Where(c => !party.IsInParty(c)).Take(DataManager.PARTYSIZE))
+        {
+            party.AddToParty(member);
+        }
+        SceneObject holder = scene.CreateObject("CombatBenchmark");
+        CombatEncounter encounter = holder.AddComponent<CombatEncounter>();
+        var placed = new List<EnemyFixed>();
+        foreach ((string name, int x, int y) in enemies)
+        {
+            Creature? template = scene.Find(name)?.GetComponent<Creature>();
+            if (template == null)
+            {
+                output.WriteLine($"combat bench: no creature '{name}' in the content");
+                return null;
+            }
+            placed.Add(new EnemyFixed(new Vector2Int(x, y), template, 0));
+        }
+        placed[4].creature = AreaAttacker(scene, holder, placed[4].creature!);
+        encounter.enemiesFixed = [.. placed];
+        return encounter;
+    }
+
+    /// <summary>A copy of a brawler whose blows burst over the nine squares around the target.</summary>
+    private static Creature AreaAttacker(Scene scene, SceneObject holder, Creature brawler)
+    {
+        Creature area = scene.Instantiate(brawler, holder);
+        area.sceneObject.SetActive(false);
+        area.areaAttack = true;
+        area.rangeMinDamage = 1;
+        area.rangeMaxDamage = 2;
+        area.projectileSprite = DataManager.spellIcon;
+        return area;
+    }
+
+    private static void StartFight(CombatView view, CombatEncounter encounter)
+    {
+        foreach (Character? member in Party.instance!.characters)
+        {
+            if (member != null)
+            {
+                member.hpFull = Math.Max(member.hpFull, 30);
+                member.hpActual = member.hpFull;
+            }
+        }
+        view.SetupCombat(encounter);
+        GameManager.PushView(view);
+    }
+
+    /// <summary>The party's turns are played like the enemies' ones, from the other side of the field.</summary>
+    private static void PlayPartyTurn(CombatView view)
+    {
+        Combatant? combatant = CombatView.selectedCombatant;
+        if (CombatView.actionQueue.Count > 0 || combatant == null || !combatant.isPlayer() || view.combatState != CombatView.CombatState.Turn)
+        {
+            return;
+        }
+        if (CombatView.defaultStragetgy?.DoTurn(combatant) != true)
+        {
+            view.EndCombatant();
+        }
+    }
+
+    private static void Report(TextWriter output, IEnumerable<double> frameTimes, IEnumerable<double> drawTimes, int fights)
+    {
+        double[] sorted = [.. frameTimes.OrderBy(t => t)];
+        double[] drawing = [.. drawTimes.OrderBy(t => t)];
+        if (sorted.Length == 0)
+        {
+            output.WriteLine("combat bench: no frames ran");
+            return;
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"combat bench: {sorted.Length} frames over {fights} fights; update plus drawing per frame median {Percentile(sorted, 0.5):F3} ms, mean {sorted.Average():F3} ms, 95% {Percentile(sorted, 0.95):F3} ms, max {sorted[^1]:F3} ms"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"combat bench: drawing alone median {Percentile(drawing, 0.5):F3} ms, 95% {Percentile(drawing, 0.95):F3} ms (frames without a visible change are not redrawn)"));
+    }
+
+    private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
+}

@@ -1,0 +1,108 @@
+using Velisk.Engine;
+using Velisk.Game;
+using Velisk.Hosting;
+using Velisk.Tests.Hosting;
+
+namespace Velisk.Tests.Saves;
+
+/// <summary>The shipped game on a data folder of its own, and a game played far enough that every kind of saved
+/// value differs from a new game's.</summary>
+internal sealed class SavedGame
+{
+    public readonly string dataDir;
+
+    public readonly GameHost host;
+
+    public SavedGame(string? dataDir = null, ulong seed = 3)
+    {
+        this.dataDir = dataDir ?? NewFolder();
+        host = RealGame.Start(seed, this.dataDir);
+        host.Step(render: false);
+    }
+
+    public static string NewFolder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "velisk-saves-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public static Party party => Party.instance!;
+
+    public static Character Roster(string name) => CharacterManager.GetCharacter(name)!;
+
+    public static Item Catalogue(string itemName) => ItemManager.items.First(i => i.itemName == itemName);
+
+    public string PathOf(string fileName) => Path.Combine(dataDir, fileName);
+
+    /// <summary>The whole record tree of the running game as the file would hold it.</summary>
+    public static string Snapshot() => RecordSerializer.ToText(SaveManager.BuildSaveState(party));
+
+    /// <summary>A new game with a changed hero and one companion, items past capacity and worn against the class,
+    /// a few steps through town, other gold, day and formation, a chartered ship and a visit on another map.</summary>
+    public void Play(string heroName = "Ardwin", int xp = 250)
+    {
+        ExplorationView exploration = ExplorationView.instance!;
+        exploration.SetUpNewGame();
+        Character hero = Roster("Hero");
+        party.characters[0] = hero;
+        GameManager.PushView(exploration);
+        Walk(5, 5, 1, 1, 3);
+
+        ChangeHero(hero, heroName, xp);
+        Character zlata = Roster("Zlata");
+        zlata.LeaveHome();
+        party.AddToParty(zlata);
+        Item robe = zlata.AddItem(Catalogue("Apprentice Robe"), instantiate: true, overFlowAllowed: true)!;
+        zlata.Equip(robe, forced: true);
+        for (int i = 0; i < 14; i++)
+        {
+            zlata.AddItem(Catalogue("Rye Bread"), instantiate: true, overFlowAllowed: true);
+        }
+        zlata.hpActual = 3;
+
+        party.gold = 321;
+        party.day = 5;
+        party.steps = 13;
+        party.characterPositions = [4, 0, 2];
+        party.SetRespawnPosition(new Vector3(170.5f, 8.5f, 0), new Vector3(9.5f, 17.5f, 0));
+        Ship kestrel = MapManager.GetShip("ShipKestrel")!;
+        kestrel.chartered = true;
+        kestrel.SetPosition(new Vector3Int(104, 39, 0));
+        MapManager.maps.Single(m => m.name == "MapKurgan").visited![2, 3] = true;
+    }
+
+    private static void ChangeHero(Character hero, string heroName, int xp)
+    {
+        hero.characterName = heroName;
+        hero.xp = xp;
+        hero.SetClass(CharacterManager.characterTemplates.Single(t => t.name == "JobScholar"),
+            CharacterManager.characterSprites.Single(s => s.name == "PortraitWizardWomanDark"));
+        hero.attributeAccuracy = 9;
+        hero.attributeStrength = 10;
+        hero.attributeAwareness = 15;
+        hero.attributeToughness = 11;
+        hero.hpFull = 14;
+        hero.hpActual = 6;
+        hero.spFull = 9;
+        hero.spActual = 4;
+        hero.spells = [CharacterManager.spells.First(s => s.spellName == "Battle Cry")];
+        hero.abilities = [Ability.midas, Ability.quickLearner];
+        hero.inspiredBy = [Roster("Zlata")];
+        Item wand = hero.AddItem(Catalogue("Wand of Frost"), instantiate: true)!;
+        wand.charges = 2;
+        Item cap = hero.AddItem(Catalogue("Healing Draught"), instantiate: true)!;
+        cap.bonus = 3;
+        hero.Equip(hero.AddItem(Catalogue("Apprentice Robe"), instantiate: true));
+    }
+
+    /// <summary>Direction buttons on the exploration screen; a blocked step is simply not taken.</summary>
+    public void Walk(params int[] buttons)
+    {
+        foreach (int button in buttons)
+        {
+            GameManager.OnButton(button);
+            host.Step(render: false);
+        }
+    }
+}
