@@ -107,9 +107,15 @@ public partial class CombatView : Component, IView
 
     public static CombatMap? combatMap => combatEncounter?.combatMap ?? MapManager.defaultCombatMap;
 
+    /// <summary>The class-wide fight state starts empty with the scene.</summary>
     protected override void Awake()
     {
         instance = this;
+        combatants = [];
+        actionQueue = [];
+        itemsInstantiated = [];
+        combatEncounter = null;
+        SetSpell(null, null);
         if (combatMapOrigo != null)
         {
             combatMapOrigoStatic = combatMapOrigo.position;

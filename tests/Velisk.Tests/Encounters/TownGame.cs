@@ -1,0 +1,53 @@
+using Velisk.Engine;
+using Velisk.Game;
+using Velisk.Hosting;
+using Velisk.Tests.Hosting;
+
+namespace Velisk.Tests.Encounters;
+
+/// <summary>The shipped game at the start of a new game: the hero alone in Gorasrod, before the inn's door.</summary>
+internal sealed class TownGame
+{
+    public readonly GameHost host;
+
+    public TownGame(ulong seed = 5)
+    {
+        host = RealGame.Start(seed);
+        host.Step(render: false);
+        ExplorationView exploration = ExplorationView.instance!;
+        exploration.SetUpNewGame();
+        party.characters[0] = Roster("Hero");
+        GameManager.PushView(exploration);
+        host.Step(render: false);
+    }
+
+    public static Party party => Party.instance!;
+
+    public static Character Roster(string name) => CharacterManager.GetCharacter(name)!;
+
+    public static T Placed<T>(string objectName) where T : Component =>
+        Services.scene.roots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).Single(c => c.name == objectName);
+
+    public static EncounterInn inn => Placed<EncounterInn>("InnGorasrod");
+
+    public static string? view => GameManager.GetView()?.GetType().Name;
+
+    public static string Text() => ViewWindowManager.instance!.text!.text!.text ?? "";
+
+    public void Press(params int[] buttons)
+    {
+        foreach (int button in buttons)
+        {
+            GameManager.OnButton(button);
+            host.Step(render: false);
+        }
+    }
+
+    /// <summary>Moves the party onto a cell as a step would, from the cell it stood on.</summary>
+    public void StepOnto(int x, int y)
+    {
+        party.gridLastPosition = party.GetGridPosition();
+        party.sceneObject.position = MapManager.GetWorldPositionCenter(new Vector3Int(x, y, 0));
+        host.Step(render: false);
+    }
+}
