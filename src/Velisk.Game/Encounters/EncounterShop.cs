@@ -5,6 +5,8 @@ namespace Velisk.Game;
 /// <summary>
 /// A shop: a random assortment of its level and groups, renewed whenever its map becomes current, sold and
 /// bought at its rates on the inventory screen. What the party sells is gone; the stock is the shop's own.
+/// The new stock is drawn when the party first looks at it after the map became current, so that merely
+/// walking through a town draws nothing from the random source (and seeded walks stay as they were).
 /// </summary>
 public class EncounterShop : Encounter
 {
@@ -32,11 +34,17 @@ public class EncounterShop : Encounter
     /// <summary>The stock; its item objects lie beneath the shop's object.</summary>
     public List<Item> items = [];
 
+    /// <summary>The map became current since the stock was drawn.</summary>
+    public bool restockDue;
+
     protected override void Start()
     {
         map?.AddShop(this);
-        Populate();
+        Restock();
     }
+
+    /// <summary>The present stock is given up; a new one is drawn before the party next sees it.</summary>
+    public void Restock() => restockDue = true;
 
     public override string? ExplorationButtonText()
     {
@@ -47,6 +55,7 @@ public class EncounterShop : Encounter
     /// <summary>The old stock is destroyed; a draw that yields nothing is skipped.</summary>
     public void Populate()
     {
+        restockDue = false;
         foreach (Item old in items)
         {
             scene.Destroy(old.sceneObject);
@@ -67,6 +76,10 @@ public class EncounterShop : Encounter
     {
         lastView = lastview;
         started = true;
+        if (restockDue)
+        {
+            Populate();
+        }
         SetRates();
         bool midas = Party.instance != null && Party.instance.HasAbility(Ability.midas);
         InventoryView? inventory = InventoryView.instance;

@@ -103,6 +103,15 @@ public partial class ViewWindowManager : Component
 
     public void CenterCamera() => VexlorEngine.CenterCameraAt(sceneObject.position);
 
+    /// <summary>How most screens begin drawing: the camera on the window, the elements cleared and the
+    /// location picture put up (none shows the party's cell).</summary>
+    public void NewScreen(Sprite? vignetteSprite)
+    {
+        CenterCamera();
+        Reset();
+        DrawVignette(vignetteSprite);
+    }
+
     private static void Show(SpriteRenderer? renderer, bool shown)
     {
         if (renderer != null)

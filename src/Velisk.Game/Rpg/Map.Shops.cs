@@ -18,7 +18,7 @@ public partial class Map
     {
         foreach (EncounterShop shop in shops)
         {
-            shop.Populate();
+            shop.Restock();
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Velisk.Game;
 /// The group of up to three adventurers that walks the world as one figure. Place 0 is the hero. The
 /// members are scene objects of their own; the party holds references only.
 /// </summary>
-public partial class Party : Component
+public partial class Party : Component, IHeavyObject
 {
     public static Party? instance { get; private set; }
 

@@ -58,9 +58,7 @@ public partial class Ship
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)
         {
-            window.Reset();
-            window.CenterCamera();
-            window.DrawVignette(charterVignette);
+            window.NewScreen(charterVignette);
             window.DrawText(WithCost(charterTextNotEnoughGold));
             window.DrawParty();
             window.DrawVignetteCast(CAPTAINSLOT, charterCaptain);

@@ -6,7 +6,7 @@ namespace Velisk.Game;
 /// The one reusable question screen: a screen fills it in with Setup, pushes it, and gets the answer back
 /// through <see cref="IViewWithAlert"/> before it becomes current again.
 /// </summary>
-public class AlertView : Component, IView
+public class AlertView : ViewBase
 {
     /// <summary>Alerts show at most this many figures.</summary>
     private const int MAXCAST = 7;
@@ -30,8 +30,6 @@ public class AlertView : Component, IView
 
     public bool drawGold;
 
-    public IView? lastView;
-
     protected override void Awake() => instance = this;
 
     /// <summary>Stores the question; the caller then pushes the alert.</summary>
@@ -48,23 +46,7 @@ public class AlertView : Component, IView
         this.middleButton = middleButton;
     }
 
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        Draw();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            Draw();
-        }
-    }
-
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         if (buttonNumber is not (0 or 2 or 4))
         {
@@ -77,14 +59,12 @@ public class AlertView : Component, IView
         GameManager.PopView();
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)
         {
-            window.CenterCamera();
-            window.Reset();
-            window.DrawVignette(vignetteSprite);
+            window.NewScreen(vignetteSprite);
             DrawCast(window);
             if (drawParty)
             {

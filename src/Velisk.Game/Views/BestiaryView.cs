@@ -3,7 +3,7 @@ using Velisk.Engine;
 namespace Velisk.Game;
 
 /// <summary>The list of creature kinds defeated so far, ten rows at a time; Info opens one of them.</summary>
-public class BestiaryView : Component, IView
+public class BestiaryView : ViewBase
 {
     /// <summary>The last row index that still shows without scrolling, counted from the top row.</summary>
     private const int LASTVISIBLEOFFSET = 9;
@@ -15,8 +15,6 @@ public class BestiaryView : Component, IView
     /// <summary>A view to leave to directly with Exit; none hides Exit.</summary>
     public IView? exitView;
 
-    public IView? lastView;
-
     public Sprite? vignetteSprite;
 
     public List<string> bestiary = [];
@@ -25,28 +23,22 @@ public class BestiaryView : Component, IView
 
     public int top;
 
-    public void StartView(IView? lastview)
+    /// <summary>Every visit starts at the top of the kinds defeated so far.</summary>
+    public override void StartView(IView? lastview)
     {
-        lastView = lastview;
         selected = 0;
         top = 0;
         bestiary = SaveManager.bestiary?.ConvertAll(c => c.creatureName) ?? [];
+        base.StartView(lastview);
+    }
+
+    protected override void Show()
+    {
         ViewWindowManager.instance?.CenterCamera();
         Draw();
     }
 
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            ViewWindowManager.instance?.CenterCamera();
-            Draw();
-        }
-    }
-
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -67,8 +59,7 @@ public class BestiaryView : Component, IView
                 ShowInfo();
                 break;
             case 6 when exitView != null:
-                lastView = exitView;
-                GameManager.PopView();
+                LeaveTo(exitView);
                 break;
             case 8:
                 GameManager.PopView();
@@ -90,7 +81,7 @@ public class BestiaryView : Component, IView
         GameManager.PushView(InfoView.instance);
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         window?.Reset();

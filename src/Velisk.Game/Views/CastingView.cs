@@ -6,11 +6,9 @@ namespace Velisk.Game;
 /// A member's spells outside combat: what each does, and casting those that make sense outside a fight
 /// (healing and restoring) through the spell target picker.
 /// </summary>
-public class CastingView : Component, IView, IViewSelectedCharacter
+public class CastingView : ViewBase, IViewSelectedCharacter
 {
     public static CastingView? instance { get; private set; }
-
-    public IView? lastView;
 
     public Sprite? vignetteSprite;
 
@@ -20,22 +18,11 @@ public class CastingView : Component, IView, IViewSelectedCharacter
 
     protected override void Awake() => instance = this;
 
-    public void StartView(IView? lastview)
+    /// <summary>A visit starts at the first spell; back from the picker or the info screen the selected spell is kept.</summary>
+    public override void StartView(IView? lastview)
     {
-        lastView = lastview;
         selectedSpell = 0;
-        DrawWindow();
-    }
-
-    public IView? EndView() => lastView;
-
-    /// <summary>Back from the picker or the info screen the selected spell is kept.</summary>
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            DrawWindow();
-        }
+        base.StartView(lastview);
     }
 
     public void SetSelectedCharacter(int selectedChar) => selectedCharacter = selectedChar;
@@ -48,7 +35,7 @@ public class CastingView : Component, IView, IViewSelectedCharacter
 
     private Spell? spell => selectedSpell >= 0 && selectedSpell < known.Count ? known[selectedSpell] : null;
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -56,7 +43,7 @@ public class CastingView : Component, IView, IViewSelectedCharacter
                 CastSelected();
                 break;
             case 1 or 7 when known.Count > 0:
-                selectedSpell = ((selectedSpell + (buttonNumber == 1 ? -1 : 1)) % known.Count + known.Count) % known.Count;
+                selectedSpell = Step(selectedSpell, known.Count, buttonNumber);
                 Draw();
                 break;
             case 3 or 5:
@@ -70,8 +57,7 @@ public class CastingView : Component, IView, IViewSelectedCharacter
                 GameManager.PushView(InfoView.instance);
                 break;
             case 6:
-                lastView = PartyView.ExplorationScreen(lastView);
-                GameManager.PopView();
+                LeaveTo(PartyView.ExplorationScreen(lastView));
                 break;
             case 8:
                 GameManager.PopView();
@@ -90,20 +76,18 @@ public class CastingView : Component, IView, IViewSelectedCharacter
         }
     }
 
-    private void DrawWindow()
+    protected override void Show()
     {
         selectedCharacter = PartyView.FilledOrFirst(selectedCharacter);
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)
         {
-            window.CenterCamera();
-            window.Reset();
-            window.DrawVignette(vignetteSprite);
+            window.NewScreen(vignetteSprite);
         }
         Draw();
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)

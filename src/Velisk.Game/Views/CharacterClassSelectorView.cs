@@ -6,11 +6,9 @@ namespace Velisk.Game;
 /// Character creation, first step: the three classes stand side by side; Left and Right choose the class,
 /// Up and Down its look, Keep writes the choice into the hero.
 /// </summary>
-public class CharacterClassSelectorView : Component, IView
+public class CharacterClassSelectorView : ViewBase
 {
     public static CharacterClassSelectorView? instance { get; private set; }
-
-    public IView? lastView;
 
     /// <summary>One set of looks per class, shown in figure slots 1, 3 and 5.</summary>
     public CharacterSpriteSet[] spriteSets = [];
@@ -36,23 +34,7 @@ public class CharacterClassSelectorView : Component, IView
         }
     }
 
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        Begin();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            Begin();
-        }
-    }
-
-    private void Begin()
+    protected override void Show()
     {
         if (playerCharacter != null)
         {
@@ -68,7 +50,7 @@ public class CharacterClassSelectorView : Component, IView
 
     private CharacterSpriteSet? selectedSet => spriteSets.Length == 0 ? null : spriteSets[selectedClass];
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -132,7 +114,7 @@ public class CharacterClassSelectorView : Component, IView
         }
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)

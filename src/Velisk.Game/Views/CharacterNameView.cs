@@ -6,11 +6,9 @@ namespace Velisk.Game;
 /// Character creation, last step: the hero's name, typed on the letter grid. The first letter is offered in
 /// capitals, the following ones in small letters; Caps switches. Keep starts the new game.
 /// </summary>
-public class CharacterNameView : Component, IView
+public class CharacterNameView : ViewBase
 {
     public static CharacterNameView? instance { get; private set; }
-
-    public IView? lastView;
 
     public int selectedLetter;
 
@@ -29,23 +27,7 @@ public class CharacterNameView : Component, IView
 
     private static int rowLength => window?.GetLetterRowCount() ?? 7;
 
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        Begin();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            Begin();
-        }
-    }
-
-    private void Begin()
+    protected override void Show()
     {
         window?.CenterCamera();
         Draw();
@@ -61,7 +43,7 @@ public class CharacterNameView : Component, IView
 
     private bool canAdd => characterName.Length < DataManager.maximumNameLength;
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -130,7 +112,7 @@ public class CharacterNameView : Component, IView
         GameManager.PushView(exploration);
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? composer = window;
         if (composer != null)

@@ -7,15 +7,13 @@ namespace Velisk.Game;
 /// Character creation, second step: a job of the chosen class and the attributes rolled for it. Left and
 /// Right change the job, Reroll rolls again as often as the player likes, Info describes the job.
 /// </summary>
-public class CharacterRollAtributesView : Component, IView
+public class CharacterRollAtributesView : ViewBase
 {
     private const int MINIMUMATTRIBUTE = 1;
     private const int MINIMUMHP = 4;
     private const int MINIMUMSP = 2;
 
     public static CharacterRollAtributesView? instance { get; private set; }
-
-    public IView? lastView;
 
     public Character? playerCharacter;
 
@@ -38,15 +36,8 @@ public class CharacterRollAtributesView : Component, IView
     private CharacterTemplate? selectedTemplate =>
         selectedJob >= 0 && selectedJob < characterTemplates.Count ? characterTemplates[selectedJob] : null;
 
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        Begin();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
+    /// <summary>Back from the info screen the roll is kept.</summary>
+    public override void SetActive(bool act)
     {
         if (!act)
         {
@@ -58,11 +49,11 @@ public class CharacterRollAtributesView : Component, IView
             Draw();
             return;
         }
-        Begin();
+        Show();
     }
 
     /// <summary>Coming back from the name screen therefore rolls anew and returns to the first job.</summary>
-    private void Begin()
+    protected override void Show()
     {
         GatherTemplates();
         selectedJob = 0;
@@ -78,7 +69,7 @@ public class CharacterRollAtributesView : Component, IView
         characterTemplates = [.. all.Where(t => t.characterClass == heroClass)];
     }
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -227,7 +218,7 @@ public class CharacterRollAtributesView : Component, IView
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)

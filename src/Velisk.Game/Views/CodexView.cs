@@ -6,11 +6,9 @@ namespace Velisk.Game;
 /// The reference menu of the title: the attributes, the status effects and the bestiary, each a read-only
 /// screen whose Exit leads straight back to the title.
 /// </summary>
-public class CodexView : Component, IView
+public class CodexView : ViewBase
 {
     public static CodexView? instance { get; private set; }
-
-    public IView? lastView;
 
     public Sprite? vignetteSprite;
 
@@ -26,23 +24,7 @@ public class CodexView : Component, IView
 
     protected override void Awake() => instance = this;
 
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        Draw();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            Draw();
-        }
-    }
-
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -91,14 +73,12 @@ public class CodexView : Component, IView
         return string.Join("\n", lines);
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)
         {
-            window.CenterCamera();
-            window.Reset();
-            window.DrawVignette(vignetteSprite);
+            window.NewScreen(vignetteSprite);
             if (texts.Count > 0)
             {
                 selected = Math.Clamp(selected, 0, texts.Count - 1);

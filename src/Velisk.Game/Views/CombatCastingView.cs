@@ -35,7 +35,7 @@ public class CombatCastingView : CombatMenuView
                 break;
             case 1 or 7 when known.Count > 0:
                 selectedSpellID = Step(selectedSpellID, known.Count, buttonNumber);
-                DrawMenu();
+                Draw();
                 break;
             case 4 when selected != null:
                 ShowInfo(selected, null);

@@ -56,7 +56,7 @@ public class CombatInventoryView : CombatMenuView
                 break;
             case 1 or 7 when items.Count > 0:
                 selectedItemId = Step(selectedItemId, items.Count, buttonNumber);
-                DrawMenu();
+                Draw();
                 break;
             case 4 when selected != null:
                 ShowInfo(selected, selected);
@@ -90,7 +90,7 @@ public class CombatInventoryView : CombatMenuView
                 break;
             case EquipButtonState.Unequip when member != null:
                 member.UnEquip(item);
-                DrawMenu();
+                Draw();
                 break;
         }
     }

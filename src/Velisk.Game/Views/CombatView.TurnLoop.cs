@@ -7,18 +7,8 @@ public partial class CombatView
     public void StartCombatant()
     {
         combatState = CombatState.StartCombatant;
-        Combatant? combatant = selectedCombatant;
-        if (combatant == null)
+        if (LivingCombatant() is not Combatant combatant)
         {
-            return;
-        }
-        if (combatant.isDead())
-        {
-            // A decided fight whose remaining turns are being emptied out hands over no further turn.
-            if (!IsDecided())
-            {
-                QueueNextTurn();
-            }
             return;
         }
         SetCombatText(combatant);
@@ -40,21 +30,29 @@ public partial class CombatView
         AddAction(new CombatActionDoTurn(), false);
     }
 
+    /// <summary>The combatant whose turn it is; none when there is none or it is dead, and a dead one's turn
+    /// passes on.</summary>
+    private Combatant? LivingCombatant()
+    {
+        Combatant? combatant = selectedCombatant;
+        if (combatant == null || !combatant.isDead())
+        {
+            return combatant;
+        }
+        // A decided fight whose remaining turns are being emptied out hands over no further turn.
+        if (!IsDecided())
+        {
+            QueueNextTurn();
+        }
+        return null;
+    }
+
     public void DoTurn()
     {
         selectedSpell = null;
         selectedItem = null;
-        Combatant? combatant = selectedCombatant;
-        if (combatant == null)
+        if (LivingCombatant() is not Combatant combatant)
         {
-            return;
-        }
-        if (combatant.isDead())
-        {
-            if (!IsDecided())
-            {
-                QueueNextTurn();
-            }
             return;
         }
         combatState = CombatState.Turn;

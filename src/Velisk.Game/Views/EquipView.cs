@@ -6,11 +6,9 @@ namespace Velisk.Game;
 /// The member's items that fit one slot, and a final row that stands for wearing nothing there. Choosing a
 /// row wears it (or empties the slot) and goes back.
 /// </summary>
-public class EquipView : Component, IView, IViewSelectedCharacter
+public class EquipView : ViewBase, IViewSelectedCharacter
 {
     public static EquipView? instance { get; private set; }
-
-    public IView? lastView;
 
     public int selectedCharacter;
 
@@ -36,29 +34,13 @@ public class EquipView : Component, IView, IViewSelectedCharacter
         equipped = member == null ? -1 : items.FindLastIndex(member.IsEquipped);
     }
 
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        Draw();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            Draw();
-        }
-    }
-
     public void SetSelectedCharacter(int selectedCharacter) => this.selectedCharacter = selectedCharacter;
 
     public int GetSelectedCharacter() => selectedCharacter;
 
     private bool onNoneRow => selectedItemId >= items.Count;
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         int rows = items.Count + 1;
         switch (buttonNumber)
@@ -68,15 +50,14 @@ public class EquipView : Component, IView, IViewSelectedCharacter
                 GameManager.PopView();
                 break;
             case 1 or 7:
-                selectedItemId = ((selectedItemId + (buttonNumber == 1 ? -1 : 1)) % rows + rows) % rows;
+                selectedItemId = Step(selectedItemId, rows, buttonNumber);
                 Draw();
                 break;
             case 4 when !onNoneRow:
                 ShowInfo(items[selectedItemId], PartyView.Member(selectedCharacter));
                 break;
             case 6:
-                lastView = PartyView.ExplorationScreen(lastView);
-                GameManager.PopView();
+                LeaveTo(PartyView.ExplorationScreen(lastView));
                 break;
             case 8:
                 GameManager.PopView();
@@ -110,14 +91,12 @@ public class EquipView : Component, IView, IViewSelectedCharacter
         }
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)
         {
-            window.CenterCamera();
-            window.Reset();
-            window.DrawVignette(null);
+            window.NewScreen(null);
             window.DrawParty();
             window.DrawCharacterCursor(selectedCharacter, true);
             window.DrawEquip(items, selectedItemId, equipped >= 0 ? items[equipped] : null);

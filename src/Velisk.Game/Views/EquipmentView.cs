@@ -6,13 +6,11 @@ namespace Velisk.Game;
 /// One member's five equipment slots. The player walks the slots and the members and opens the list of
 /// items that fit the selected slot; what may be worn is the character's own rule.
 /// </summary>
-public class EquipmentView : Component, IView, IViewSelectedCharacter
+public class EquipmentView : ViewBase, IViewSelectedCharacter
 {
     /// <summary>The cyclic order of the slots for Up and Down.</summary>
     public static readonly WearableType[] slotOrder =
         [WearableType.Weapon, WearableType.Shield, WearableType.Hat, WearableType.Armour, WearableType.Amulet];
-
-    public IView? lastView;
 
     public static EquipmentView? instance { get; private set; }
 
@@ -22,22 +20,11 @@ public class EquipmentView : Component, IView, IViewSelectedCharacter
 
     protected override void Awake() => instance = this;
 
-    public void StartView(IView? lastview)
+    public override void StartView(IView? lastview)
     {
-        lastView = lastview;
         selectedCharacter = PartyView.FilledOrFirst(selectedCharacter);
         selectedEquipment = WearableType.Weapon;
-        DrawWindow();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            DrawWindow();
-        }
+        base.StartView(lastview);
     }
 
     public void SetSelectedCharacter(int selectedCharacter)
@@ -54,11 +41,10 @@ public class EquipmentView : Component, IView, IViewSelectedCharacter
     /// <summary>The slot <paramref name="step"/> places further in the cyclic order.</summary>
     public static WearableType NextSlot(WearableType slot, int step)
     {
-        int at = Array.IndexOf(slotOrder, slot);
-        return slotOrder[(((at + step) % slotOrder.Length) + slotOrder.Length) % slotOrder.Length];
+        return slotOrder[Cycle(Array.IndexOf(slotOrder, slot), step, slotOrder.Length)];
     }
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         Character? member = PartyView.Member(selectedCharacter);
         switch (buttonNumber)
@@ -82,8 +68,7 @@ public class EquipmentView : Component, IView, IViewSelectedCharacter
                 EquipView.ShowInfo(worn, member);
                 break;
             case 6:
-                lastView = PartyView.ExplorationScreen(lastView);
-                GameManager.PopView();
+                LeaveTo(PartyView.ExplorationScreen(lastView));
                 break;
             case 8:
                 GameManager.PopView();
@@ -102,20 +87,18 @@ public class EquipmentView : Component, IView, IViewSelectedCharacter
         inventory.SetSelectedCharacter(selectedCharacter);
     }
 
-    private void DrawWindow()
+    protected override void Show()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)
         {
-            window.CenterCamera();
-            window.Reset();
-            window.DrawVignette(null);
+            window.NewScreen(null);
             window.DrawParty();
         }
         Draw();
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         Character? member = PartyView.Member(selectedCharacter);
         ViewWindowManager? window = ViewWindowManager.instance;

@@ -6,7 +6,7 @@ namespace Velisk.Game;
 /// Arranges the members on the six starting places of a fight (two rows of three) and sends a companion away.
 /// In choosing mode the player picks a member; in moving mode the arrows move it, swapping with whoever stood there.
 /// </summary>
-public class FormationView : Component, IView, IViewSelectedCharacter, IViewWithAlert
+public class FormationView : ViewBase, IViewSelectedCharacter, IViewWithAlert
 {
     public const string DISMISSQUESTION1 = "Dou you want to send ";
 
@@ -17,29 +17,11 @@ public class FormationView : Component, IView, IViewSelectedCharacter, IViewWith
 
     public static FormationView? instance { get; private set; }
 
-    public IView? lastView;
-
     public bool modeIsSelectCharacter = true;
 
     public int selectedCharacter;
 
     protected override void Awake() => instance = this;
-
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        Restart();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            Restart();
-        }
-    }
 
     public void SetSelectedCharacter(int selectedCharacter) => this.selectedCharacter = selectedCharacter;
 
@@ -59,7 +41,7 @@ public class FormationView : Component, IView, IViewSelectedCharacter, IViewWith
         }
     }
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -70,8 +52,7 @@ public class FormationView : Component, IView, IViewSelectedCharacter, IViewWith
                 modeIsSelectCharacter = !modeIsSelectCharacter;
                 break;
             case 6:
-                lastView = PartyView.ExplorationScreen(lastView);
-                GameManager.PopView();
+                LeaveTo(PartyView.ExplorationScreen(lastView));
                 return;
             case 8:
                 GameManager.PopView();
@@ -126,7 +107,7 @@ public class FormationView : Component, IView, IViewSelectedCharacter, IViewWith
         GameManager.PushView(alert);
     }
 
-    private void Restart()
+    protected override void Show()
     {
         modeIsSelectCharacter = true;
         selectedCharacter = PartyView.FilledOrFirst(selectedCharacter);
@@ -135,7 +116,7 @@ public class FormationView : Component, IView, IViewSelectedCharacter, IViewWith
         Draw();
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         Character? member = PartyView.Member(selectedCharacter);

@@ -6,7 +6,7 @@ namespace Velisk.Game;
 /// The shared detail screen for one item, spell, creature or party member; a combatant under status effects
 /// also offers a page that explains each of them.
 /// </summary>
-public class InfoView : Component, IView
+public class InfoView : ViewBase
 {
     public const string BUTTONEFFECTS = "Effects";
 
@@ -14,8 +14,6 @@ public class InfoView : Component, IView
     private const int FIGURESLOT = 3;
 
     public static InfoView? instance { get; private set; }
-
-    public IView? lastView;
 
     public IInfoObject? infoObject;
 
@@ -45,23 +43,7 @@ public class InfoView : Component, IView
         this.shortLabel = shortLabel;
     }
 
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        Draw();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            Draw();
-        }
-    }
-
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         if (buttonNumber == 0 && HasEffects())
         {
@@ -99,7 +81,7 @@ public class InfoView : Component, IView
         GameManager.PushView(alert);
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)

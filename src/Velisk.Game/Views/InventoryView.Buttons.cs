@@ -5,7 +5,7 @@ namespace Velisk.Game;
 /// <summary>Drawing the inventory screen, its nine buttons and what they do.</summary>
 public partial class InventoryView
 {
-    private void Draw()
+    protected override void Draw()
     {
         equipButtonState = ActionState(out bool actionOffered);
         ViewWindowManager? window = ViewWindowManager.instance;
@@ -116,7 +116,7 @@ public partial class InventoryView
             hasItems ? TextContainer.ButtonDown : null, loot ? null : TextContainer.ButtonBack);
     }
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {

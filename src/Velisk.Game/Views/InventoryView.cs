@@ -9,11 +9,9 @@ namespace Velisk.Game;
 /// to a non-player character. The loot pile, the shop's stock, the drop pile and the non-player recipient are
 /// all one placeholder character whose inventory is the pile or the stock.
 /// </summary>
-public partial class InventoryView : Component, IView, IViewSelectedCharacter, IViewWithTargetSelector
+public partial class InventoryView : ViewBase, IViewSelectedCharacter, IViewWithTargetSelector
 {
     public static InventoryView? instance { get; private set; }
-
-    public IView? lastView;
 
     /// <summary>Where Exit leads; no Exit button without one.</summary>
     public IView? exitView;
@@ -129,17 +127,16 @@ public partial class InventoryView : Component, IView, IViewSelectedCharacter, I
 
     public void SetTarget(ISelectableTarget? target) => this.target = target;
 
-    public void StartView(IView? lastview)
+    public override void StartView(IView? lastview)
     {
-        lastView = lastview;
         selectedCharacter = PartyView.FilledOrFirst(selectedCharacter);
         selectedItemId = 0;
         GatherEntries();
-        DrawWindow();
+        base.StartView(lastview);
     }
 
     /// <summary>Loot not taken is gone once the screen closes.</summary>
-    public IView? EndView()
+    public override IView? EndView()
     {
         if (loot)
         {
@@ -153,7 +150,7 @@ public partial class InventoryView : Component, IView, IViewSelectedCharacter, I
     }
 
     /// <summary>Back from the picker, the info screen, the spell picker or an alert.</summary>
-    public void SetActive(bool act)
+    public override void SetActive(bool act)
     {
         if (!act)
         {
@@ -166,7 +163,7 @@ public partial class InventoryView : Component, IView, IViewSelectedCharacter, I
         }
         selectTargetGiveDrop = false;
         KeepSelectionInside();
-        DrawWindow();
+        Show();
     }
 
     /// <summary>The entry shown now; none only when the selection points at an empty place.</summary>
@@ -217,12 +214,9 @@ public partial class InventoryView : Component, IView, IViewSelectedCharacter, I
         selectedItemId = count == 0 ? 0 : Math.Clamp(selectedItemId, 0, count - 1);
     }
 
-    private void DrawWindow()
+    protected override void Show()
     {
-        ViewWindowManager? window = ViewWindowManager.instance;
-        window?.CenterCamera();
-        window?.Reset();
-        window?.DrawVignette(vignette);
+        ViewWindowManager.instance?.NewScreen(vignette);
         Draw();
     }
 }

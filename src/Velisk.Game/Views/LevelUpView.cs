@@ -6,12 +6,10 @@ namespace Velisk.Game;
 /// One level a character reaches: shows the rolled proposal, lets the player reroll it a limited number of
 /// times and applies it on OK. Every queued level gets a screen of its own.
 /// </summary>
-public class LevelUpView : Component, IView
+public class LevelUpView : ViewBase
 {
     /// <summary>The screen placed in the scene.</summary>
     public static LevelUpView? instance { get; private set; }
-
-    public IView? lastView;
 
     public LevelUpInfo? levelUpInfo;
 
@@ -29,14 +27,8 @@ public class LevelUpView : Component, IView
 
     public void Setup(Character character, int level) => levelUpInfo = new LevelUpInfo(character, level);
 
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        UpdateView();
-    }
-
     /// <summary>A screen made for one level is not needed once it is left.</summary>
-    public IView? EndView()
+    public override IView? EndView()
     {
         if (instance != this && attached)
         {
@@ -45,15 +37,7 @@ public class LevelUpView : Component, IView
         return lastView;
     }
 
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            UpdateView();
-        }
-    }
-
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         if (levelUpInfo == null)
         {
@@ -67,7 +51,7 @@ public class LevelUpView : Component, IView
         else if (buttonNumber == 0 && levelUpInfo.rerolls > 0)
         {
             levelUpInfo.Roll();
-            UpdateView();
+            Draw();
         }
     }
 
@@ -78,14 +62,12 @@ public class LevelUpView : Component, IView
             : null;
 
     /// <summary>The character stands in the first enemy figure place, before the party cell's picture.</summary>
-    private void UpdateView()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null && levelUpInfo != null)
         {
-            window.CenterCamera();
-            window.Reset();
-            window.DrawVignette(null);
+            window.NewScreen(null);
             window.DrawEnemySprite(0, levelUpInfo.character.sprite);
             window.DrawText(levelUpInfo.GetText());
         }

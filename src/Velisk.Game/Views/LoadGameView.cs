@@ -4,14 +4,12 @@ namespace Velisk.Game;
 
 /// <summary>Picking a slot to load. The selection wraps around and is kept between visits; Load is offered only
 /// for a slot that holds a readable game.</summary>
-public class LoadGameView : Component, IView
+public class LoadGameView : ViewBase
 {
     public static LoadGameView? instance { get; private set; }
 
     /// <summary>Shown while the selected slot is empty.</summary>
     public Sprite? defaultVignette;
-
-    public IView? lastView;
 
     public List<SaveStatePreview?> previews = [];
 
@@ -19,24 +17,14 @@ public class LoadGameView : Component, IView
 
     protected override void Awake() => instance = this;
 
-    public void StartView(IView? lastview)
+    /// <summary>The slots are read afresh on every visit.</summary>
+    protected override void Show()
     {
-        lastView = lastview;
         previews = SaveManager.LoadSavePreviews();
         Draw();
     }
 
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            StartView(lastView);
-        }
-    }
-
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -72,7 +60,7 @@ public class LoadGameView : Component, IView
         }
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)

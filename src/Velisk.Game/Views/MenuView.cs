@@ -7,7 +7,7 @@ namespace Velisk.Game;
 /// The options: two volumes, five switches and, during play, the way back to the title without saving.
 /// Changes apply at once and reach the settings store when the menu is left.
 /// </summary>
-public class MenuView : Component, IView, IViewWithAlert
+public class MenuView : ViewBase, IViewWithAlert
 {
     public const string EXITQUESTION = "Exit game without saving?";
 
@@ -19,8 +19,6 @@ public class MenuView : Component, IView, IViewWithAlert
     private const int VOLUMEMAX = 100;
 
     public static MenuView? instance { get; private set; }
-
-    public IView? lastView;
 
     public int musicVolume = VOLUMEMAX;
 
@@ -52,7 +50,7 @@ public class MenuView : Component, IView, IViewWithAlert
 
     private bool openedFromTitle => lastView == null || lastView == TitleView.instance;
 
-    public void StartView(IView? lastview)
+    public override void StartView(IView? lastview)
     {
         lastView = lastview;
         exitGame = false;
@@ -66,9 +64,7 @@ public class MenuView : Component, IView, IViewWithAlert
     /// <summary>Halves go to the even neighbour: a stored 0.125 shows as 12.</summary>
     public static int Percent(float volume) => Rounding.ToNearestEven(volume * VOLUMEMAX);
 
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
+    public override void SetActive(bool act)
     {
         if (!act)
         {
@@ -101,7 +97,7 @@ public class MenuView : Component, IView, IViewWithAlert
         }
     }
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -219,7 +215,7 @@ public class MenuView : Component, IView, IViewWithAlert
         _ => exitSprite,
     };
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)

@@ -3,37 +3,19 @@ using Velisk.Engine;
 namespace Velisk.Game;
 
 /// <summary>All party members side by side with portraits; the same doors as the statistics page.</summary>
-public class PartyOverView : Component, IView, IViewSelectedCharacter
+public class PartyOverView : ViewBase, IViewSelectedCharacter
 {
     public static PartyOverView? instance { get; private set; }
-
-    public IView? lastView;
 
     public int selectedCharacter;
 
     protected override void Awake() => instance = this;
 
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        Draw();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            Draw();
-        }
-    }
-
     public void SetSelectedCharacter(int selectedCharacter) => this.selectedCharacter = selectedCharacter;
 
     public int GetSelectedCharacter() => selectedCharacter;
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -46,8 +28,7 @@ public class PartyOverView : Component, IView, IViewSelectedCharacter
                 Draw();
                 break;
             case 6:
-                lastView = PartyView.ExplorationScreen(lastView);
-                GameManager.PopView();
+                LeaveTo(PartyView.ExplorationScreen(lastView));
                 break;
             default:
                 PartyView.OpenFromParty(buttonNumber, selectedCharacter, lastView);
@@ -55,7 +36,7 @@ public class PartyOverView : Component, IView, IViewSelectedCharacter
         }
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         selectedCharacter = PartyView.FilledOrFirst(selectedCharacter);
         ViewWindowManager? window = ViewWindowManager.instance;

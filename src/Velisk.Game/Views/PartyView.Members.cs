@@ -20,7 +20,7 @@ public partial class PartyView
         int count = DataManager.PARTYSIZE;
         for (int i = 1; i < count; i++)
         {
-            int candidate = (((index + step * i) % count) + count) % count;
+            int candidate = Cycle(index, step * i, count);
             if (Member(candidate) != null)
             {
                 return candidate;

@@ -6,31 +6,13 @@ namespace Velisk.Game;
 /// One party member's statistics page, reached from the exploration screen's "Party" button; from here the
 /// member's gear, items and spells, the overview and the formation are opened.
 /// </summary>
-public partial class PartyView : Component, IView, IViewSelectedCharacter
+public partial class PartyView : ViewBase, IViewSelectedCharacter
 {
     public static PartyView? instance { get; private set; }
-
-    public IView? lastView;
 
     public int selectedCharacter;
 
     protected override void Awake() => instance = this;
-
-    public void StartView(IView? lastview)
-    {
-        lastView = lastview;
-        Draw();
-    }
-
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            Draw();
-        }
-    }
 
     public void SetSelectedCharacter(int selectedCharacter)
     {
@@ -43,7 +25,7 @@ public partial class PartyView : Component, IView, IViewSelectedCharacter
 
     public int GetSelectedCharacter() => selectedCharacter;
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -56,8 +38,7 @@ public partial class PartyView : Component, IView, IViewSelectedCharacter
                 Draw();
                 break;
             case 6:
-                lastView = ExplorationScreen(lastView);
-                GameManager.PopView();
+                LeaveTo(ExplorationScreen(lastView));
                 break;
             default:
                 OpenFromParty(buttonNumber, selectedCharacter, lastView);
@@ -65,7 +46,7 @@ public partial class PartyView : Component, IView, IViewSelectedCharacter
         }
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         selectedCharacter = FilledOrFirst(selectedCharacter);
         SetPartyButtons(TextContainer.ButtonParty);

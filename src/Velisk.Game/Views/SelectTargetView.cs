@@ -7,11 +7,9 @@ namespace Velisk.Game;
 /// each; the targeting cursor moves among them and a per-candidate label confirms. The choice, or none when the
 /// player backs out, is handed to the asking view as it is popped.
 /// </summary>
-public class SelectTargetView : Component, IView, IViewSelectedCharacter
+public class SelectTargetView : ViewBase, IViewSelectedCharacter
 {
     public const int SLOTS = 7;
-
-    public IView? lastView;
 
     public Sprite? vignetteSprite;
 
@@ -68,7 +66,7 @@ public class SelectTargetView : Component, IView, IViewSelectedCharacter
         cursorVisible = visible;
         if (update)
         {
-            UpdateView();
+            Draw();
         }
     }
 
@@ -89,22 +87,20 @@ public class SelectTargetView : Component, IView, IViewSelectedCharacter
 
     public int GetSelectedCharacter() => originalCharacterId;
 
-    public void StartView(IView? lastview)
+    /// <summary>The candidates are drawn anew on every visit.</summary>
+    protected override void Show()
     {
-        lastView = lastview;
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)
         {
-            window.CenterCamera();
-            window.Reset();
-            window.DrawVignette(vignetteSprite);
+            window.NewScreen(vignetteSprite);
             window.DrawTargets(targets);
             DrawExtraSprites(window, extraSprites);
         }
-        UpdateView();
+        Draw();
     }
 
-    public IView? EndView()
+    public override IView? EndView()
     {
         if (lastView is IViewWithTargetSelector asking)
         {
@@ -113,15 +109,7 @@ public class SelectTargetView : Component, IView, IViewSelectedCharacter
         return lastView;
     }
 
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            StartView(lastView);
-        }
-    }
-
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -131,7 +119,7 @@ public class SelectTargetView : Component, IView, IViewSelectedCharacter
                 break;
             case 1 or 3 or 5 or 7:
                 selectedTargetId = NextCandidate(selectedTargetId, buttonNumber is 1 or 3 ? -1 : 1);
-                UpdateView();
+                Draw();
                 break;
             case 8 when allowReturn:
                 selectedTarget = null;
@@ -146,7 +134,7 @@ public class SelectTargetView : Component, IView, IViewSelectedCharacter
     {
         for (int i = 1; i < SLOTS; i++)
         {
-            int slot = (((start + step * i) % SLOTS) + SLOTS) % SLOTS;
+            int slot = Cycle(start, step * i, SLOTS);
             if (targets[slot] != null)
             {
                 return slot;
@@ -210,7 +198,7 @@ public class SelectTargetView : Component, IView, IViewSelectedCharacter
         }
     }
 
-    private void UpdateView()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)

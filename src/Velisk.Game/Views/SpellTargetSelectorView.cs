@@ -8,10 +8,8 @@ namespace Velisk.Game;
 /// or through an item, and casts it: one target after another with a pause for the effect, paying once.
 /// A caster's self spell and an item's area spell need no choice and are cast at once.
 /// </summary>
-public class SpellTargetSelectorView : Component, IView, IViewSelectedCharacter
+public class SpellTargetSelectorView : ViewBase, IViewSelectedCharacter
 {
-    public IView? lastView;
-
     public static SpellTargetSelectorView? instance { get; private set; }
 
     /// <summary>The party index under the targeting cursor.</summary>
@@ -60,28 +58,16 @@ public class SpellTargetSelectorView : Component, IView, IViewSelectedCharacter
 
     public int GetSelectedCharacter() => originalSelectedCharacter;
 
-    public void StartView(IView? lastview)
+    /// <summary>The picture is put up when the picker is pushed, not when it is uncovered; a spell that needs
+    /// no choice is cast at once.</summary>
+    public override void StartView(IView? lastview)
     {
-        lastView = lastview;
-        ViewWindowManager? window = ViewWindowManager.instance;
-        window?.CenterCamera();
-        window?.Reset();
-        window?.DrawVignette(vignetteSprite);
-        UpdateView();
+        ViewWindowManager.instance?.NewScreen(vignetteSprite);
+        base.StartView(lastview);
         CastWithoutChoice();
     }
 
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            UpdateView();
-        }
-    }
-
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         if (isCasting)
         {
@@ -94,11 +80,10 @@ public class SpellTargetSelectorView : Component, IView, IViewSelectedCharacter
                 break;
             case 1 or 3 or 5 or 7 when PartyView.IsMoreThanOnePC():
                 selectedCharacter = PartyView.NextMember(selectedCharacter, buttonNumber is 1 or 5 ? -1 : 1);
-                UpdateView();
+                Draw();
                 break;
             case 6:
-                lastView = PartyView.ExplorationScreen(lastView);
-                GameManager.PopView();
+                LeaveTo(PartyView.ExplorationScreen(lastView));
                 break;
             case 8:
                 GameManager.PopView();
@@ -162,7 +147,7 @@ public class SpellTargetSelectorView : Component, IView, IViewSelectedCharacter
                 iconSpell.position = ViewWindowManager.instance.GetVignetteCharacterWorldPosition(member);
             }
             spellToCast?.Cast(casterCharacter, member, casterItem, i > 0, 0, false);
-            UpdateView();
+            Draw();
             yield return new WaitForSeconds(DataManager.hitAnimationWaitTime);
         }
         iconSpell?.SetActive(false);
@@ -171,7 +156,7 @@ public class SpellTargetSelectorView : Component, IView, IViewSelectedCharacter
         GameManager.PopView();
     }
 
-    private void UpdateView()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)

@@ -5,7 +5,7 @@ namespace Velisk.Game;
 /// <summary>
 /// A new game begins by choosing the slot it will be saved to; choosing a slot that holds a game asks first.
 /// </summary>
-public class StartGameView : Component, IView, IViewWithAlert
+public class StartGameView : ViewBase, IViewWithAlert
 {
     public static StartGameView? instance { get; private set; }
 
@@ -16,28 +16,23 @@ public class StartGameView : Component, IView, IViewWithAlert
     /// <summary>Shown while the selected slot is empty.</summary>
     public Sprite? defaultVignette;
 
-    public IView? lastView;
-
     public bool response;
 
     protected override void Awake() => instance = this;
 
-    public void StartView(IView? lastview)
+    public override void StartView(IView? lastview)
     {
-        lastView = lastview;
         response = false;
-        Begin();
+        base.StartView(lastview);
     }
 
-    private void Begin()
+    protected override void Show()
     {
         previews = SaveManager.LoadSavePreviews();
         Draw();
     }
 
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
+    public override void SetActive(bool act)
     {
         if (!act)
         {
@@ -50,12 +45,12 @@ public class StartGameView : Component, IView, IViewWithAlert
             StartCreation();
             return;
         }
-        Begin();
+        Show();
     }
 
     public void SetResponse(bool response) => this.response = response;
 
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
@@ -103,7 +98,7 @@ public class StartGameView : Component, IView, IViewWithAlert
         SaveManager.saveSlot = selected;
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)

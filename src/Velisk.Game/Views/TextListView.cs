@@ -3,7 +3,7 @@ using Velisk.Engine;
 namespace Velisk.Game;
 
 /// <summary>Shows configured pages of text one at a time; Up and Down leaf through them in a ring.</summary>
-public class TextListView : Component, IView
+public class TextListView : ViewBase
 {
     public List<string> texts = [];
 
@@ -14,41 +14,22 @@ public class TextListView : Component, IView
     /// <summary>A view to leave to directly with Exit, skipping the screens in between; none hides Exit.</summary>
     public IView? exitView;
 
-    public IView? lastView;
-
-    public void StartView(IView? lastview)
+    protected override void Show()
     {
-        lastView = lastview;
         ViewWindowManager.instance?.CenterCamera();
         Draw();
     }
 
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            ViewWindowManager.instance?.CenterCamera();
-            Draw();
-        }
-    }
-
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         switch (buttonNumber)
         {
-            case 1 when texts.Count > 0:
-                selected = (selected + texts.Count - 1) % texts.Count;
-                Draw();
-                break;
-            case 7 when texts.Count > 0:
-                selected = (selected + 1) % texts.Count;
+            case 1 or 7 when texts.Count > 0:
+                selected = Step(selected, texts.Count, buttonNumber);
                 Draw();
                 break;
             case 6 when exitView != null:
-                lastView = exitView;
-                GameManager.PopView();
+                LeaveTo(exitView);
                 break;
             case 8:
                 GameManager.PopView();
@@ -56,7 +37,7 @@ public class TextListView : Component, IView
         }
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         bool hasPages = texts.Count > 0;
         ViewWindowManager? window = ViewWindowManager.instance;

@@ -7,11 +7,9 @@ namespace Velisk.Game;
 /// experience (level-up screens come first); OK then opens the loot screen when items were found. A lost
 /// fight only shows the defeat text. Either way the game goes straight back to the view that started it.
 /// </summary>
-public class VictoryView : Component, IView
+public class VictoryView : ViewBase
 {
     public static VictoryView? instance { get; private set; }
-
-    public IView? lastView;
 
     public List<Item>? items;
 
@@ -45,7 +43,7 @@ public class VictoryView : Component, IView
 
     public bool itemsFound => items != null && items.Exists(i => i != null && i.attached && !i.sceneObject.destroyed);
 
-    public void StartView(IView? lastview)
+    public override void StartView(IView? lastview)
     {
         lastView ??= lastview;
         if (!won)
@@ -62,17 +60,7 @@ public class VictoryView : Component, IView
         }
     }
 
-    public IView? EndView() => lastView;
-
-    public void SetActive(bool act)
-    {
-        if (act)
-        {
-            Draw();
-        }
-    }
-
-    public void OnButton(int buttonNumber)
+    public override void OnButton(int buttonNumber)
     {
         if (buttonNumber != 4)
         {
@@ -123,14 +111,12 @@ public class VictoryView : Component, IView
         return levelled;
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)
         {
-            window.CenterCamera();
-            window.Reset();
-            window.DrawVignette(null);
+            window.NewScreen(null);
             window.DrawParty();
             window.DrawText(text);
             if (won)

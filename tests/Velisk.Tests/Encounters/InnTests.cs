@@ -86,20 +86,22 @@ public class InnTests
     }
 
     [Theory]
-    [InlineData(5, 5, 5, 0)]
-    [InlineData(3, 3, 1, 2)]
-    [InlineData(3, 5, 5, 3)]
-    public void Left_and_Right_wrap_through_every_patron_though_only_three_are_drawn(int first, int second, int third, int expected)
+    [InlineData("5,5,5", 3)]
+    [InlineData("5,5,5,5", 0)]
+    [InlineData("3", 3)]
+    [InlineData("3,3,5", 3)]
+    public void Left_and_Right_wrap_through_every_patron_though_only_three_are_drawn(string buttons, int expected)
     {
         var game = new TownGame();
         TownGame.inn.ReturnCharacter(Roster("Kazimir"));
         game.StepOnto(167, 7);
         game.Press(4);
 
-        game.Press(first, second, third);
+        game.Press([.. buttons.Split(',').Select(int.Parse)]);
 
         Assert.Equal(expected, TownGame.inn.selectedPatron);
-        Assert.False(ViewWindowManager.instance!.vignetteCastSprites[6]!.sprite == Roster("Kazimir").GetIcon());
+        Sprite? kazimir = Roster("Kazimir").GetIcon();
+        Assert.DoesNotContain(ViewWindowManager.instance!.vignetteCastSprites, slot => slot!.show && slot.sprite == kazimir);
     }
 
     [Fact]
