@@ -35,7 +35,7 @@ public sealed class TextWithShadow : Component
         }
     }
 
-    /// <summary>Colours the visible text only; markup inside the text still wins for the part it marks.</summary>
+    /// <summary>Colours the visible text only; markup inside the text still wins where it applies.</summary>
     public void SetColor(Color color)
     {
         if (text != null)

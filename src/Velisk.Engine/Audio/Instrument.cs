@@ -3,7 +3,7 @@ namespace Velisk.Engine;
 /// <summary>
 /// How a channel sounds: the waveform, its duty cycle (pulse), envelope and volume, and the pitch bends.
 /// <see cref="slide"/> moves the pitch in semitones per second from the note's start; <see cref="vibratoDepth"/>
-/// (semitones) and <see cref="vibratoRate"/> (Hz) wobble it. <see cref="gate"/> is the part of a note's length
+/// (semitones) and <see cref="vibratoRate"/> (Hz) wobble it. <see cref="gate"/> is the share of a note's length
 /// that the key is held. <see cref="shortNoise"/> makes the noise LFSR loop after 93 steps, for metallic tones.
 /// </summary>
 public sealed record Instrument(string name, Waveform waveform)

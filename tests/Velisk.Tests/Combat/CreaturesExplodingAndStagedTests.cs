@@ -5,7 +5,7 @@ using Xunit;
 namespace Velisk.Tests.Combat;
 
 /// <summary>Creatures that burst and creatures that turn into a second form, on a small battlefield.</summary>
-public class CreaturesSpecialTests
+public class CreaturesExplodingAndStagedTests
 {
     private readonly FightWorld world = new(seed: 5);
 

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Velisk.Tests.Rules;
 
-public class SpecialSpellTests
+public class GoldAndGatewaySpellTests
 {
     private readonly RulesScene rules = new(4);
     private readonly Character hero;
