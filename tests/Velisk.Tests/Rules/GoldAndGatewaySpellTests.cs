@@ -10,7 +10,7 @@ public class GoldAndGatewaySpellTests
     private readonly Character hero;
     private readonly Party party;
 
-    public SpecialSpellTests()
+    public GoldAndGatewaySpellTests()
     {
         hero = rules.Character("Hero", xp: 1000);
         hero.spFull = hero.spActual = 10;
