@@ -42,36 +42,20 @@ public partial class Character
 
     public override Spell? HitSpell() => itemWeapon?.hitSpell;
 
-    public override int Moves()
-    {
-        int moves = 1;
-        foreach (Item item in GetEquippedItems())
-        {
-            moves += item.extraMoves;
-        }
-        if (HasAbility(Ability.extraMove))
-        {
-            moves++;
-        }
-        return moves + GetEffect(SpellEffect.Quick);
-    }
+    /// <summary>One, what the worn items add, one more with the ability, and what quickness adds.</summary>
+    public override int Moves() => OneWithGear(item => item.extraMoves, Ability.extraMove) + base.Moves();
 
-    public override int Attacks()
+    /// <summary>One, what the worn items add, one more with the ability, and one more when berserk.</summary>
+    public override int Attacks() => OneWithGear(item => item.extraAttacks, Ability.extraAttack) + base.Attacks();
+
+    private int OneWithGear(Func<Item, int> extra, Ability ability)
     {
-        int attacks = 1;
+        int count = 1;
         foreach (Item item in GetEquippedItems())
         {
-            attacks += item.extraAttacks;
+            count += extra(item);
         }
-        if (HasAbility(Ability.extraAttack))
-        {
-            attacks++;
-        }
-        if (GetEffect(SpellEffect.Berserk) > 0)
-        {
-            attacks++;
-        }
-        return attacks;
+        return HasAbility(ability) ? count + 1 : count;
     }
 
     /// <summary>One physical hit. The result may be below 1; the wound raises it.</summary>

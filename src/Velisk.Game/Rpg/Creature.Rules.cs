@@ -10,9 +10,9 @@ public partial class Creature
 
     public override bool isPlayer() => !monster;
 
-    public override int Moves() => numMoves + GetEffect(SpellEffect.Quick);
+    public override int Moves() => numMoves + base.Moves();
 
-    public override int Attacks() => numAttacks + (GetEffect(SpellEffect.Berserk) > 0 ? 1 : 0);
+    public override int Attacks() => numAttacks + base.Attacks();
 
     public override Sprite? ProjectileSprite() => projectileSprite;
 
