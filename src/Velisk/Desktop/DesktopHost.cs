@@ -39,7 +39,29 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        FitToMonitor(windowWidth, windowHeight);
         Raylib.SetWindowFocused();
+    }
+
+    /// <summary>A window taller or wider than the screen is shrunk, keeping its shape, and centred.</summary>
+    private static void FitToMonitor(int windowWidth, int windowHeight)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor);
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return;
+        }
+        float shrink = MathF.Min(1f, MathF.Min(0.9f * screenWidth / windowWidth, 0.9f * screenHeight / windowHeight));
+        if (shrink >= 1f)
+        {
+            return;
+        }
+        int width = (int)(windowWidth * shrink);
+        int height = (int)(windowHeight * shrink);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
     }
 
     /// <summary>The window's shape as width over height.</summary>
