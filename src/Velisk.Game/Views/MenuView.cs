@@ -18,6 +18,9 @@ public class MenuView : ViewBase, IViewWithAlert
     private const int VOLUMESTEP = 10;
     private const int VOLUMEMAX = 100;
 
+    /// <summary>The large icon's centre across the panel: right of the longest line, inside the frame.</summary>
+    private const float ICONX = 3.25f;
+
     public static MenuView? instance { get; private set; }
 
     public int musicVolume = VOLUMEMAX;
@@ -44,6 +47,9 @@ public class MenuView : ViewBase, IViewWithAlert
     public Sprite? pathfindingSprite;
     public Sprite? exitSprite;
 
+    /// <summary>Where the window layout keeps the large icon for the lists, put back when the menu hides.</summary>
+    private Vector3? iconHome;
+
     protected override void Awake() => instance = this;
 
     private int lastEntry => canExit ? EXITENTRY : PATHFINDINGENTRY;
@@ -68,6 +74,7 @@ public class MenuView : ViewBase, IViewWithAlert
     {
         if (!act)
         {
+            ReturnIcon();
             return;
         }
         if (exitGame)
@@ -76,6 +83,12 @@ public class MenuView : ViewBase, IViewWithAlert
             return;
         }
         Draw();
+    }
+
+    public override IView? EndView()
+    {
+        ReturnIcon();
+        return base.EndView();
     }
 
     private void LeaveToTitle()
@@ -223,14 +236,32 @@ public class MenuView : ViewBase, IViewWithAlert
             window.CenterCamera();
             window.Reset();
             DrawPicture(window);
-            window.DrawText(LayoutBelowIcon(MenuText()));
-            if (window.inventorySelectedItem != null)
-            {
-                window.inventorySelectedItem.sprite = EntrySprite();
-                window.inventorySelectedItem.show = true;
-            }
+            window.DrawText(MenuText());
+            DrawIcon(window.inventorySelectedItem);
         }
         DrawButtons();
+    }
+
+    /// <summary>The lines fill the panel from its top, so the entry's icon stands to their right.</summary>
+    private void DrawIcon(SpriteRenderer? icon)
+    {
+        if (icon == null)
+        {
+            return;
+        }
+        Vector3 home = iconHome ??= icon.sceneObject.localPosition;
+        icon.sceneObject.localPosition = new Vector3(ICONX, home.y, home.z);
+        icon.sprite = EntrySprite();
+        icon.show = true;
+    }
+
+    private void ReturnIcon()
+    {
+        SpriteRenderer? icon = ViewWindowManager.instance?.inventorySelectedItem;
+        if (icon != null && iconHome is Vector3 home)
+        {
+            icon.sceneObject.localPosition = home;
+        }
     }
 
     private void DrawPicture(ViewWindowManager window)
@@ -243,9 +274,6 @@ public class MenuView : ViewBase, IViewWithAlert
         window.DrawVignette(null);
         window.DrawParty();
     }
-
-    /// <summary>The large icon stands at the top left of the panel; the lines start below it.</summary>
-    private static string LayoutBelowIcon(string text) => "\n\n\n\n\n\n\n" + text;
 
     private void DrawButtons()
     {

@@ -38,14 +38,20 @@ public static class RealGame
         return new GameHost(start.driver, audio, aspect);
     }
 
-    /// <summary>Runs script lines against a host until they end; returns what "dump -" printed.</summary>
-    public static string Run(GameHost host, string script, int maxFrames = 20000)
+    /// <summary>Runs script lines against a host until they end; returns what "dump -" printed. A failing line
+    /// throws a <see cref="ScriptException"/> located in <paramref name="name"/>; a script still running after
+    /// <paramref name="maxFrames"/> frames throws too, so a cut-off script never passes unnoticed.</summary>
+    public static string Run(GameHost host, string script, int maxFrames = 20000, string name = "test.script")
     {
         using var output = new StringWriter();
-        var runner = new ScriptRunner(new ReaderScriptSource(new StringReader(script), "test.script"), host, output);
+        var runner = new ScriptRunner(new ReaderScriptSource(new StringReader(script), name), host, output);
         for (int frame = 0; frame < maxFrames && runner.BeforeFrame(); frame++)
         {
             host.Step(render: false);
+        }
+        if (!runner.finished && runner.BeforeFrame())
+        {
+            throw new InvalidOperationException($"{name} did not end within {maxFrames} frames");
         }
         return output.ToString();
     }
