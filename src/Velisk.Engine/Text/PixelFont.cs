@@ -21,6 +21,17 @@ public sealed partial class PixelFont
 
     public void SetGlyph(char character, ulong rows) => glyphs[character] = rows;
 
+    /// <summary>The same glyphs set closer or wider apart, e.g. a condensed face for tight boxes.</summary>
+    public PixelFont WithAdvance(int newAdvance)
+    {
+        var copy = new PixelFont { advance = newAdvance, lineHeight = lineHeight, fallback = fallback };
+        foreach ((char character, ulong rows) in glyphs)
+        {
+            copy.glyphs[character] = rows;
+        }
+        return copy;
+    }
+
     public bool HasGlyph(char character) => glyphs.ContainsKey(character);
 
     public IEnumerable<char> characters => glyphs.Keys;

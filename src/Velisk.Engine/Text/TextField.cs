@@ -109,7 +109,20 @@ public sealed class TextField : Renderable
     }
 
     /// <summary>The font; null uses the scene's default font.</summary>
-    public PixelFont? font { get; set; }
+    public PixelFont? font
+    {
+        get => face;
+        set
+        {
+            if (face != value)
+            {
+                face = value;
+                Changed();
+            }
+        }
+    }
+
+    private PixelFont? face;
 
     /// <summary>The last layout drawn, reused while text, box and settings stay the same.</summary>
     internal TextRun? run;

@@ -9,6 +9,11 @@ namespace Velisk.Game;
 /// </summary>
 public static class ButtonLabelFit
 {
+    /// <summary>Characters of the condensed face stand six pixels apart instead of eight.</summary>
+    public const int CONDENSEDADVANCE = 6;
+
+    private static (PixelFont source, PixelFont condensed)? condensedCache;
+
     public static string Fit(string label, int widthPixels, int lines, PixelFont? font = null)
     {
         lines = Math.Max(1, lines);
@@ -53,21 +58,41 @@ public static class ButtonLabelFit
             label.textShadow.sceneObject.position = label.text.sceneObject.position
                 + new Vector3(TextWithShadow.SHADOWOFFSET, -TextWithShadow.SHADOWOFFSET, 0f);
         }
-        int spacing = 1;
-        PixelFont? font = null;
+        int spacing = label.text?.lineSpacing ?? 1;
+        float pixels = ScreenLayout.PIXELSPERUNIT;
+        int width = (int)MathF.Floor(onScreen.x * pixels + 1e-3f);
+        int lines = Math.Min(maxLines, LinesFor(onScreen.y * pixels, spacing));
+        PixelFont? font = WordsFit(text, width, PixelFont.defaultFont) ? null : Condensed();
         foreach (TextField? field in new[] { label.text, label.textShadow })
         {
             if (field != null)
             {
                 field.size = onScreen;
-                spacing = field.lineSpacing;
-                font = field.font;
+                field.font = font;
             }
         }
-        float pixels = ScreenLayout.PIXELSPERUNIT;
-        int width = (int)MathF.Floor(onScreen.x * pixels + 1e-3f);
-        int lines = Math.Min(maxLines, LinesFor(onScreen.y * pixels, spacing, font));
         label.SetText(text.Length == 0 ? "" : Fit(text, width, lines, font));
+    }
+
+    /// <summary>Whether every word of a label fits the width whole, so no word has to be broken.</summary>
+    public static bool WordsFit(string text, int widthPixels, PixelFont? font) =>
+        TextLayout.StripMarkup(text).Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries)
+            .All(word => TextLayout.MeasureWidth(word, font) <= widthPixels);
+
+    /// <summary>The default font set closer together, for faces shrunk on wide displays.</summary>
+    public static PixelFont? Condensed()
+    {
+        PixelFont? source = PixelFont.defaultFont;
+        if (source == null)
+        {
+            return null;
+        }
+        if (condensedCache is not (PixelFont cachedSource, PixelFont cached) || cachedSource != source)
+        {
+            cached = source.WithAdvance(CONDENSEDADVANCE);
+            condensedCache = (source, cached);
+        }
+        return cached;
     }
 
     private static string Shorten(string text, int columns) =>

@@ -27,10 +27,13 @@ public class ButtonLabelTests
     }
 
     [Theory]
-    [InlineData(1f, "Experience Points", "Experience\nPoints")]
-    [InlineData(0.5f, "Experience Points", "Experi\nence.")]
-    public void The_face_fits_its_label_to_its_size_on_screen(float scale, string label, string expected)
+    [InlineData(1f, "Experience Points", "Experience\nPoints", 8)]
+    [InlineData(0.5f, "Options", "Options", 6)]
+    [InlineData(0.5f, "Give\nDrop", "Give\nDrop", 8)]
+    [InlineData(0.5f, "Experience Points", "Experien\nce Poin.", 6)]
+    public void The_face_fits_its_label_to_its_size_on_screen(float scale, string label, string expected, int advance)
     {
+        PixelFont.defaultFont ??= new PixelFont();
         var scene = new Scene();
         SceneObject group = scene.CreateObject("Buttons");
         group.localScale = new Vector3(scale, scale, 1f);
@@ -38,5 +41,6 @@ public class ButtonLabelTests
         scene.Step(1f / 60f);
         button.SetLabel(label);
         Assert.Equal(expected, button.text!.text!.text);
+        Assert.Equal(advance, TextLayout.Advance(button.text.text.font));
     }
 }

@@ -12,7 +12,7 @@ public class WorldPictureSheets
 {
     private const string LAYERS = "objects:\n  - name: Ground\n    components: [Tilemap]\n  - name: Regions\n    components:\n      - Tilemap: { show: false }\n";
 
-    private static readonly string[] parts = ["font", "pictures/tiles", "pictures/vignettes", "pictures/portraits", "scene/tiles.yaml"];
+    private static readonly string[] parts = ["font", "pictures/tiles", "pictures/vignettes", "pictures/portraits", "pictures/battlefields", "scene/tiles.yaml", "scene/battlefields.yaml"];
 
     [Fact]
     public void Render_the_tiles_alone_and_three_by_three()
