@@ -14,6 +14,8 @@ public class PlayerMenuTests
         fight.Start();
         CombatView.moves = 2;
         CombatView.attacks = 1;
+        // The menus keep what the last opening found around the caster; these tests open them directly.
+        CombatCastingView.isEnemyTouch = CombatInventoryView.isEnemyTouch = false;
         fight.view.UpdateView();
         return (fight, ana);
     }
