@@ -150,18 +150,28 @@ public sealed class Scene
     /// <summary>Starts every woken component whose object is active, before its first update.</summary>
     public void RunStarts()
     {
-        while (true)
+        bool startedAny = true;
+        while (startedAny && pendingStart.Count > 0)
         {
-            Component? next = pendingStart.FirstOrDefault(c => !c.destroyed && c.isActiveAndEnabled);
-            if (next == null)
+            startedAny = false;
+            Component[] waiting = [.. pendingStart];
+            pendingStart.Clear();
+            foreach (Component component in waiting)
             {
-                break;
+                if (component.destroyed)
+                {
+                    continue;
+                }
+                if (!component.isActiveAndEnabled)
+                {
+                    pendingStart.Add(component);
+                    continue;
+                }
+                component.started = true;
+                component.Start();
+                startedAny = true;
             }
-            pendingStart.Remove(next);
-            next.started = true;
-            next.Start();
         }
-        pendingStart.RemoveAll(c => c.destroyed);
     }
 
     internal void OnActivationChanged(SceneObject changed)
