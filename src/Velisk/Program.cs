@@ -32,7 +32,7 @@ public static class Program
     private static int RunHeadless(CommandLine options, long started)
     {
         var audio = new RecordingAudioBackend();
-        GameHost? host = StartGame(options, audio, options.aspect, options.seed ?? 1);
+        GameHost? host = StartGame(options, audio, options.aspect, options.seed ?? 1, out _);
         if (host == null)
         {
             return ExitCodes.BADCONTENT;
@@ -49,15 +49,17 @@ public static class Program
         using var window = new DesktopHost(options.windowWidth, options.windowHeight);
         using var audio = new RaylibAudioBackend();
         ulong seed = options.seed ?? (ulong)Environment.TickCount64;
-        GameHost? host = StartGame(options, audio, DesktopHost.windowAspect, seed);
+        GameHost? host = StartGame(options, audio, DesktopHost.windowAspect, seed, out GameStart? start);
         if (host == null)
         {
             return ExitCodes.BADCONTENT;
         }
+        // The device needs every clip's samples; rendering them behind the title keeps start-up short.
+        Task.Run(() => Parallel.ForEach(start!.clips, clip => _ = clip.samples));
         return RunAndReport(options, host, started, script => window.Run(host, script, options.frames, Console.Error));
     }
 
-    private static GameHost? StartGame(CommandLine options, IAudioBackend audio, float aspect, ulong seed)
+    private static GameHost? StartGame(CommandLine options, IAudioBackend audio, float aspect, ulong seed, out GameStart? start)
     {
         var data = new DataFolder(options.dataDir ?? DataFolder.DefaultRoot());
         Services.random = new RandomSource(seed);
@@ -67,7 +69,7 @@ public static class Program
         Services.application = new RecordingApplication();
         Services.log = new ConsoleLog();
         string content = options.contentDir ?? ContentLocator.Find();
-        GameStart start = GameSetup.Create(content);
+        start = GameSetup.Create(content);
         if (start.problems.Count > 0)
         {
             foreach (string problem in start.problems)

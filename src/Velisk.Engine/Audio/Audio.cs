@@ -1,22 +1,41 @@
 namespace Velisk.Engine;
 
-/// <summary>Sound as 16-bit mono samples, rendered once by the synthesiser.</summary>
+/// <summary>Sound as 16-bit mono samples, rendered once by the synthesiser — at once, or on first use when
+/// the clip is made from a rendering whose length is known beforehand.</summary>
 public sealed class AudioClip
 {
+    private readonly Lazy<short[]> pcm;
+
     public AudioClip(string name, short[] samples, int sampleRate)
     {
         this.name = name;
-        this.samples = samples;
         this.sampleRate = sampleRate;
+        sampleCount = samples.Length;
+        pcm = new Lazy<short[]>(samples);
+    }
+
+    /// <summary>A clip whose samples are rendered the first time anyone needs them; they must number
+    /// <paramref name="sampleCount"/>.</summary>
+    public AudioClip(string name, int sampleCount, int sampleRate, Func<short[]> render)
+    {
+        this.name = name;
+        this.sampleRate = sampleRate;
+        this.sampleCount = sampleCount;
+        pcm = new Lazy<short[]>(render, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string name { get; }
 
-    public short[] samples { get; }
+    public short[] samples => pcm.Value;
+
+    /// <summary>The number of samples, known without rendering them.</summary>
+    public int sampleCount { get; }
+
+    public bool rendered => pcm.IsValueCreated;
 
     public int sampleRate { get; }
 
-    public float length => samples.Length / (float)sampleRate;
+    public float length => sampleCount / (float)sampleRate;
 
     public override string ToString() => name;
 }

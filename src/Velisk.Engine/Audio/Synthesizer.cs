@@ -13,7 +13,13 @@ public static class Synthesizer
     private const int DECLICK = 48;
     private const float LIMIT = 0.95f;
 
-    public static AudioClip Render(Tune tune, int sampleRate = SAMPLERATE)
+    public static AudioClip Render(Tune tune, int sampleRate = SAMPLERATE) => new(tune.name, RenderSamples(tune, sampleRate), sampleRate);
+
+    /// <summary>A clip that renders its samples on first use; its length is known at once.</summary>
+    public static AudioClip RenderOnFirstUse(Tune tune, int sampleRate = SAMPLERATE) =>
+        new(tune.name, TotalSamples(tune, sampleRate * tune.secondsPerTick, sampleRate), sampleRate, () => RenderSamples(tune, sampleRate));
+
+    private static short[] RenderSamples(Tune tune, int sampleRate)
     {
         double samplesPerTick = sampleRate * tune.secondsPerTick;
         float[] mix = new float[TotalSamples(tune, samplesPerTick, sampleRate)];
@@ -22,7 +28,7 @@ public static class Synthesizer
         {
             RenderChannel(channel, tune.loop, mix, ref scratch, samplesPerTick, sampleRate);
         }
-        return new AudioClip(tune.name, ToPcm(mix), sampleRate);
+        return ToPcm(mix);
     }
 
     /// <summary>Renders a tune file; the clip is named after the file.</summary>

@@ -41,7 +41,7 @@ public sealed class VoicePlayhead
     public float time
     {
         get => currentClip == null ? 0f : (float)(position / currentClip.sampleRate);
-        set => position = currentClip == null || float.IsNaN(value) ? 0 : Place(value * (double)currentClip.sampleRate, currentClip.samples.Length);
+        set => position = currentClip == null || float.IsNaN(value) ? 0 : Place(value * (double)currentClip.sampleRate, currentClip.sampleCount);
     }
 
     private double Place(double at, int count)
@@ -56,7 +56,7 @@ public sealed class VoicePlayhead
     /// <summary>Starts from the current position; false when there is nothing to play.</summary>
     public bool Play()
     {
-        playing = currentClip != null && currentClip.samples.Length > 0;
+        playing = currentClip != null && currentClip.sampleCount > 0;
         return playing;
     }
 
@@ -103,7 +103,7 @@ public sealed class VoicePlayhead
 
     private bool MoveSamples(double count)
     {
-        int length = currentClip!.samples.Length;
+        int length = currentClip!.sampleCount;
         position += count;
         if (position < length)
         {

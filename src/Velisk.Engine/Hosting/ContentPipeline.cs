@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Velisk.Engine;
@@ -26,7 +25,7 @@ public static class ContentPipeline
         var folder = new ContentFolder(contentRoot);
         var problems = new List<ContentProblem>();
         LoadFont(folder, problems);
-        Dictionary<string, AudioClip> clips = RenderTunes(folder, problems);
+        Dictionary<string, AudioClip> clips = ReadTunes(folder, problems);
         ContentResult result = new ContentLoader(contentRoot) { palette = palette }
             .WithAssembly(gameAssembly)
             .WithAudioClips(clips)
@@ -69,30 +68,28 @@ public static class ContentPipeline
         return new ContentProblem(file, 1, message);
     }
 
-    /// <summary>Tunes render in parallel: each is independent and start-up should stay short.</summary>
-    private static Dictionary<string, AudioClip> RenderTunes(ContentFolder folder, List<ContentProblem> problems)
+    /// <summary>Tunes are read and checked at start-up; their samples are rendered when first played (the
+    /// desktop host warms them in the background), so start-up stays short and silent runs never render.</summary>
+    private static Dictionary<string, AudioClip> ReadTunes(ContentFolder folder, List<ContentProblem> problems)
     {
         List<string> files = folder.Files([TUNEEXTENSION], problems);
-        var clips = new ConcurrentDictionary<string, AudioClip>();
-        var failures = new ConcurrentBag<ContentProblem>();
-        Parallel.ForEach(files, file =>
+        var clips = new Dictionary<string, AudioClip>();
+        foreach (string relative in files)
         {
-            string relative = file;
             try
             {
                 Tune tune = TuneParser.Parse(folder.ReadText(relative), relative);
-                AudioClip clip = Synthesizer.Render(tune);
+                AudioClip clip = Synthesizer.RenderOnFirstUse(tune);
                 if (!clips.TryAdd(clip.name, clip))
                 {
-                    failures.Add(new ContentProblem(relative, 1, $"a tune named '{clip.name}' exists already"));
+                    problems.Add(new ContentProblem(relative, 1, $"a tune named '{clip.name}' exists already"));
                 }
             }
             catch (FormatException bad)
             {
-                failures.Add(FromMessage(bad.Message, relative));
+                problems.Add(FromMessage(bad.Message, relative));
             }
-        });
-        problems.AddRange(failures.OrderBy(p => p.file, StringComparer.Ordinal).ThenBy(p => p.line));
-        return new Dictionary<string, AudioClip>(clips);
+        }
+        return clips;
     }
 }

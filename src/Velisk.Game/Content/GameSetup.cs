@@ -8,6 +8,9 @@ public sealed class GameStart
     public GameDriver? driver { get; init; }
 
     public IReadOnlyList<string> problems { get; init; } = [];
+
+    /// <summary>Every tune and effect; their samples are rendered on first use.</summary>
+    public IReadOnlyCollection<AudioClip> clips { get; init; } = [];
 }
 
 /// <summary>Builds the scene from the content folder and starts it. The host installs the services first.</summary>
@@ -24,6 +27,6 @@ public static class GameSetup
         }
         scene.Begin();
         scene.RunStarts();
-        return new GameStart { driver = new GameDriver(scene) };
+        return new GameStart { driver = new GameDriver(scene), clips = outcome.clips.Values };
     }
 }
