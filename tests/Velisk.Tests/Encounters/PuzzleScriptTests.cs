@@ -15,9 +15,7 @@ namespace Velisk.Tests.Encounters;
 /// </summary>
 public class PuzzleScriptTests
 {
-    private const string SCREENSFOLDER = "docs/screens/";
 
-    private static readonly string? screens = Environment.GetEnvironmentVariable("VELISK_SCREENS");
 
     private sealed record Stop(string view, int x, int y, int gold, int hp);
 
@@ -110,20 +108,10 @@ public class PuzzleScriptTests
     private static List<Stop> Play(string file, ulong seed, Func<IEnumerable<string>, IEnumerable<string>>? variant = null)
     {
         GameHost host = RealGame.Start(seed);
-        string root = Path.GetDirectoryName(RealGame.ContentRoot())!;
-        IEnumerable<string> lines = File.ReadAllLines(Path.Combine(root, "scripts", file));
-        lines = (variant ?? (l => l))(lines);
-        return Stops(RealGame.Run(host, string.Join('\n', lines.Select(Screenshot).Where(l => l != null))));
+        IEnumerable<string> lines = RealGame.ReadScript(file).Split('\n');
+        return Stops(RealGame.Run(host, string.Join('\n', (variant ?? (l => l))(lines))));
     }
 
-    private static string? Screenshot(string line)
-    {
-        if (!line.StartsWith("screenshot ", StringComparison.Ordinal))
-        {
-            return line;
-        }
-        return screens == null ? null : line.Replace(SCREENSFOLDER, screens.TrimEnd('/') + "/", StringComparison.Ordinal);
-    }
 
     private static List<Stop> Stops(string output)
     {

@@ -38,6 +38,21 @@ public static class RealGame
         return new GameHost(start.driver, audio, aspect);
     }
 
+    private const string SCREENSFOLDER = "docs/screens/";
+
+    /// <summary>A script of the scripts folder as text. Its screenshot lines write into the folder named by
+    /// VELISK_SCREENS, and are left out when it is not set, so tests never touch docs/.</summary>
+    public static string ReadScript(string file)
+    {
+        string? screens = Environment.GetEnvironmentVariable("VELISK_SCREENS");
+        string root = Path.GetDirectoryName(ContentRoot())!;
+        IEnumerable<string> lines = File.ReadAllLines(Path.Combine(root, "scripts", file));
+        return string.Join('\n', lines
+            .Where(line => screens != null || !line.StartsWith("screenshot ", StringComparison.Ordinal))
+            .Select(line => screens == null || !line.StartsWith("screenshot ", StringComparison.Ordinal)
+                ? line : line.Replace(SCREENSFOLDER, screens.TrimEnd('/') + "/", StringComparison.Ordinal)));
+    }
+
     /// <summary>Runs script lines against a host until they end; returns what "dump -" printed. A failing line
     /// throws a <see cref="ScriptException"/> located in <paramref name="name"/>; a script still running after
     /// <paramref name="maxFrames"/> frames throws too, so a cut-off script never passes unnoticed.</summary>

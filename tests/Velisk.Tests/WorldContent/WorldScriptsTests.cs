@@ -14,12 +14,10 @@ namespace Velisk.Tests.WorldContent;
 /// </summary>
 public class WorldScriptsTests
 {
-    private const string SCREENSFOLDER = "docs/screens/";
 
     /// <summary>The ferry's price; a new party holds less.</summary>
     private const int CHARTERGOLD = 50;
 
-    private static readonly string? screens = Environment.GetEnvironmentVariable("VELISK_SCREENS");
 
     private sealed record Stop(string map, int x, int y, int day, int gold);
 
@@ -63,21 +61,8 @@ public class WorldScriptsTests
         Assert.Equal(new Vector3Int(6, 22, 0), MapManager.GetShip("ShipFerry")!.GetPosition());
     }
 
-    private static string Script(string file)
-    {
-        string root = Path.GetDirectoryName(RealGame.ContentRoot())!;
-        string[] lines = File.ReadAllLines(Path.Combine(root, "scripts", file));
-        return string.Join('\n', lines.Select(Screenshot).Where(l => l != null));
-    }
+    private static string Script(string file) => RealGame.ReadScript(file);
 
-    private static string? Screenshot(string line)
-    {
-        if (!line.StartsWith("screenshot ", StringComparison.Ordinal))
-        {
-            return line;
-        }
-        return screens == null ? null : line.Replace(SCREENSFOLDER, screens.TrimEnd('/') + "/", StringComparison.Ordinal);
-    }
 
     /// <summary>Every dump the script printed, as the party's map, cell, day and gold.</summary>
     private static List<Stop> Stops(string output)
