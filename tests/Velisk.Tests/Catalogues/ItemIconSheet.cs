@@ -20,13 +20,7 @@ public class ItemIconSheet
         {
             return;
         }
-        Services.random = new RandomSource(1);
-        Services.audio = new RecordingAudioBackend();
-        Services.settings = new SettingsStore();
-        Services.data = new DataFolder(Path.Combine(folder, "data"));
-        Services.application = new RecordingApplication();
-        GameStart start = GameSetup.Create(ItemCatalogueTests.ShippedContent());
-        Assert.Empty(start.problems);
+        Velisk.Tests.Hosting.RealGame.Start();
 
         List<Sprite> pictures = Pictures();
         int rows = (pictures.Count + COLUMNS - 1) / COLUMNS;

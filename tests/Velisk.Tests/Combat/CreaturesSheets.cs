@@ -24,13 +24,7 @@ public class CreaturesSheets
         {
             return;
         }
-        Services.random = new RandomSource(1);
-        Services.audio = new RecordingAudioBackend();
-        Services.settings = new SettingsStore();
-        Services.data = new DataFolder(Path.Combine(folder, "data"));
-        Services.application = new RecordingApplication();
-        GameStart start = GameSetup.Create(ItemCatalogueTests.ShippedContent());
-        Assert.Empty(start.problems);
+        Velisk.Tests.Hosting.RealGame.Start();
         Directory.CreateDirectory(folder);
         RenderCreatures(Path.Combine(folder, "creatures.png"));
         RenderBattlefields(Path.Combine(folder, "battlefields.png"));
