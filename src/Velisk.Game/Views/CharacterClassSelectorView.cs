@@ -78,13 +78,7 @@ public class CharacterClassSelectorView : ViewBase
         Draw();
     }
 
-    private void ChangeClass(int step)
-    {
-        if (spriteSets.Length > 0)
-        {
-            selectedClass = (selectedClass + step + spriteSets.Length) % spriteSets.Length;
-        }
-    }
+    private void ChangeClass(int step) => selectedClass = Cycle(selectedClass, step, spriteSets.Length);
 
     private void ChangeLook(int step)
     {

@@ -102,10 +102,7 @@ public class CharacterRollAtributesView : ViewBase
 
     private void ChangeJob(int step)
     {
-        if (characterTemplates.Count > 0)
-        {
-            selectedJob = (selectedJob + step + characterTemplates.Count) % characterTemplates.Count;
-        }
+        selectedJob = Cycle(selectedJob, step, characterTemplates.Count);
         RollCharacter();
     }
 
