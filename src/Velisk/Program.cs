@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Velisk.Balance;
 using Velisk.Desktop;
 using Velisk.Engine;
 using Velisk.Game;
@@ -41,6 +42,10 @@ public static class Program
         {
             return CombatBenchmark.Run(host, Console.Out, options.frames ?? CombatBenchmark.DEFAULTFRAMES);
         }
+        if (options.benchBalance)
+        {
+            return BalanceBenchmark.Run(host, Console.Out, options.seed ?? 1, options.fights ?? BalanceTable.DEFAULTFIGHTS, options.level ?? 1);
+        }
         return RunAndReport(options, host, started, script => HeadlessHost.Run(host, script, options.frames, Console.Error));
     }
 
@@ -61,7 +66,9 @@ public static class Program
 
     private static GameHost? StartGame(CommandLine options, IAudioBackend audio, float aspect, ulong seed, out GameStart? start)
     {
-        var data = new DataFolder(options.dataDir ?? DataFolder.DefaultRoot());
+        // The balance table records every creature it defeats; a player's own bestiary must not learn them.
+        string? scratch = options.benchBalance && options.dataDir == null ? Path.Combine(Path.GetTempPath(), "velisk-balance-" + Guid.NewGuid().ToString("N")) : null;
+        var data = new DataFolder(options.dataDir ?? scratch ?? DataFolder.DefaultRoot());
         Services.random = new RandomSource(seed);
         Services.audio = audio;
         Services.data = data;

@@ -20,6 +20,12 @@ public sealed class CommandLine
           --bench             print frames per second and per-frame milliseconds of the run
           --bench-combat      time a busy fight of the shipped game (--frames N sets its length) and print
                               the per-frame cost
+          --bench-balance     fight the balance table (the regions of one level, the hero alone in every job
+                              and with each pair of the first inn's companions) and print win rates and hit
+                              points left; --fights N sets the fights per line, --level N the level of the
+                              regions and the party (default 1), --seed N the rolls; saves nothing
+          --fights N          fights per line of --bench-balance (default 300)
+          --level N           region and party level of --bench-balance (1 to 12, default 1)
           --help              print this text
 
         script commands ('#' starts a comment):
@@ -58,6 +64,12 @@ public sealed class CommandLine
 
     public bool benchCombat { get; private set; }
 
+    public bool benchBalance { get; private set; }
+
+    public int? fights { get; private set; }
+
+    public int? level { get; private set; }
+
     public bool help { get; private set; }
 
     public float aspect => windowWidth / (float)windowHeight;
@@ -80,6 +92,18 @@ public sealed class CommandLine
                 case "--bench-combat":
                     options.benchCombat = true;
                     options.headless = true;
+                    break;
+                case "--bench-balance":
+                    options.benchBalance = true;
+                    options.headless = true;
+                    break;
+                case "--fights":
+                    options.fights = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+                        ? n : throw new ArgumentException("--fights takes a positive integer");
+                    break;
+                case "--level":
+                    options.level = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l is >= 1 and <= 12
+                        ? l : throw new ArgumentException("--level takes a level from 1 to 12");
                     break;
                 case "--help" or "-h":
                     options.help = true;
