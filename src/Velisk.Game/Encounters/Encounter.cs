@@ -10,9 +10,10 @@ namespace Velisk.Game;
 /// - Entry. Override <see cref="IsImmediate"/> (false by default) and <see cref="ExplorationButtonText"/>
 ///   (none by default: the encounter cannot be entered with the centre button). Put a place's name on the
 ///   banner there with <see cref="ExplorationView.SetBannerText"/> if the encounter has one.
-/// - Starting. <see cref="StartView"/> stores the view to go back to, clears the hand-off flags, pops at once
-///   when <see cref="HasSomethingToShow"/> says no, and otherwise calls <see cref="UpdateView"/>, which resets
-///   the window, centres the camera, calls <see cref="Draw"/> and sets the nine labels from <see cref="Buttons"/>.
+/// - Starting. <see cref="StartView"/> stores the view to go back to, clears the hand-off flags, lets
+///   <see cref="OnStart"/> apply what changes on arrival, pops at once when <see cref="HasSomethingToShow"/> says
+///   no, and otherwise calls <see cref="UpdateView"/>, which settles the present state in <see cref="Compose"/>,
+///   resets the window, centres the camera, calls <see cref="Draw"/> and sets the nine labels from <see cref="Buttons"/>.
 ///   The default <see cref="Draw"/> shows <see cref="Text"/> (placeholders filled by <see cref="Fill"/>), the
 ///   party strip while <see cref="DrawsParty"/>, <see cref="Vignette"/> (none: the picture of the party's cell)
 ///   and <see cref="Cast"/> at the other figures' slots 1, 2, 3 … (window slots 4, 5, 6 …). Override those
@@ -30,9 +31,12 @@ namespace Velisk.Game;
 ///   reads as <c>EncounterJadwiga.sharedState</c>) or <see cref="EncounterStateless"/> (a counter in savedData)
 ///   when the save must keep the encounter; the save finds every such encounter in the scene by itself and
 ///   keys it by the object's name. <see cref="EncounterWithState.TextInState"/> finds "textInState&lt;State&gt;".
-/// - Configuration. Mark every text field the class draws with <see cref="EncounterTextAttribute"/>: the content
-///   loader then refuses to start when a placed object leaves it empty, naming file and line. Override
-///   <see cref="Validate"/> (and call the base) for further checks.
+/// - Configuration. Mark every text field the class draws with <see cref="EncounterTextAttribute"/>, and every
+///   reference it cannot do without with <see cref="EncounterLinkAttribute"/>: the content loader then refuses to
+///   start when a placed object leaves one empty, naming file and line. Override <see cref="Validate"/> (and call
+///   the base) for further checks.
+/// - Quests. The quests' common pattern (texts and buttons by state, pages, the give exchange, fights, rewards)
+///   is <see cref="EncounterQuest"/>, on which <see cref="EncounterWithState"/> and <see cref="EncounterClassWide{T}"/> stand.
 /// </summary>
 public abstract partial class Encounter : Component, IEncounter
 {
@@ -47,6 +51,7 @@ public abstract partial class Encounter : Component, IEncounter
     {
         lastView = lastview;
         ClearHandOffs();
+        OnStart();
         if (!HasSomethingToShow())
         {
             GameManager.PopView();
@@ -68,12 +73,18 @@ public abstract partial class Encounter : Component, IEncounter
 
     public abstract void OnButton(int buttonNumber);
 
+    /// <summary>What changes on arrival, before anything is decided or drawn (a state set by a condition).</summary>
+    protected virtual void OnStart()
+    {
+    }
+
     /// <summary>False: the encounter ends at once, unseen (its state is final, a condition fails).</summary>
     protected virtual bool HasSomethingToShow() => true;
 
     /// <summary>The whole window and the nine labels for the present state.</summary>
     public void UpdateView()
     {
+        Compose();
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)
         {
@@ -84,6 +95,11 @@ public abstract partial class Encounter : Component, IEncounter
         string?[] labels = Buttons();
         VexlorEngine.SetButtons(Label(labels, 0), Label(labels, 1), Label(labels, 2), Label(labels, 3), Label(labels, 4),
             Label(labels, 5), Label(labels, 6), Label(labels, 7), Label(labels, 8));
+    }
+
+    /// <summary>Settles what the present state shows, before it is drawn and labelled.</summary>
+    protected virtual void Compose()
+    {
     }
 
     protected virtual void Draw(ViewWindowManager window)
