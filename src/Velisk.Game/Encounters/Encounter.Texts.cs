@@ -17,14 +17,17 @@ public abstract partial class Encounter : IContentValidator
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> drawnTexts = new();
 
     /// <summary>The text with every placeholder replaced; the base fills in the hero's name.</summary>
-    protected virtual string Fill(string text)
+    protected virtual string Fill(string text) => WithHeroName(text);
+
+    /// <summary>"[PLAYERNAME]" and "[PLAYER]" replaced by the first member's name.</summary>
+    public static string WithHeroName(string text)
     {
         string hero = Party.instance?.characters[0]?.characterName ?? "";
         return Replace(Replace(text, TAGPLAYERNAME, hero), TAGPLAYER, hero);
     }
 
     /// <summary>Plain replacement of every occurrence; an empty tag changes nothing.</summary>
-    protected static string Replace(string text, string tag, string value) =>
+    public static string Replace(string text, string tag, string value) =>
         string.IsNullOrEmpty(tag) ? text : text.Replace(tag, value, StringComparison.Ordinal);
 
     public const string MISSINGLINK = " must name the object it needs";

@@ -115,10 +115,7 @@ public sealed class QuestScreen
     {
         foreach ((string tag, string value) in tags)
         {
-            if (!string.IsNullOrEmpty(tag))
-            {
-                written = written.Replace(tag, value, StringComparison.Ordinal);
-            }
+            written = Encounter.Replace(written, tag, value);
         }
         return written;
     }

@@ -19,6 +19,14 @@ public static partial class TextContainer
         return overview + "\n";
     }
 
+    public static string AttributeName(Attribute attribute) => attribute switch
+    {
+        Attribute.strength => Strength,
+        Attribute.accuracy => Accuracy,
+        Attribute.toughness => Toughness,
+        _ => Awareness,
+    };
+
     public static string CharClass(CharacterClass charClass) => charClass switch
     {
         CharacterClass.warrior => "Warrior",
