@@ -216,25 +216,18 @@ public class QuestBaseTests
     [InlineData("characterBeloTheGoat: Belo\n", "spriteBratan must name the object it needs")]
     public void A_quest_missing_a_text_or_a_link_keeps_the_game_from_starting(string given, string expected)
     {
-        using var content = new ContentFixture();
-        content.Write("goat.yaml", "objects:\n  - name: Belo\n    components: [Character]\n  - name: BratanTest\n    components:\n"
-            + "      - type: EncounterBratan\n" + Indent(given) + Texts(given.Length == 0 ? "textInStateNone" : null));
+        IReadOnlyList<ContentProblem> problems = ContentFixture.GameProblems("goat.yaml", "objects:\n  - name: Belo\n    components: [Character]\n"
+            + "  - name: BratanTest\n    components:\n      - type: EncounterBratan\n" + Indent(given) + Texts(given.Length == 0 ? "textInStateNone" : null));
 
-        ContentResult result = new ContentLoader(content.folder).WithAssembly(typeof(Encounter).Assembly).Load(new Scene());
-
-        ContentProblem problem = Assert.Single(result.problems, p => p.message.Contains(expected, StringComparison.Ordinal));
+        ContentProblem problem = Assert.Single(problems, p => p.message.Contains(expected, StringComparison.Ordinal));
         Assert.Equal(("goat.yaml", 6), (problem.file, problem.line));
     }
 
     [Fact]
     public void A_link_with_its_own_message_names_the_object()
     {
-        using var content = new ContentFixture();
-        content.Write("quern.yaml", "objects:\n  - name: QuernEmpty\n    components:\n      - type: ItemQuern\n        textIfUsed: Grind.\n");
-
-        ContentResult result = new ContentLoader(content.folder).WithAssembly(typeof(Encounter).Assembly).Load(new Scene());
-
-        ContentProblem problem = Assert.Single(result.problems);
+        ContentProblem problem = Assert.Single(ContentFixture.GameProblems("quern.yaml",
+            "objects:\n  - name: QuernEmpty\n    components:\n      - type: ItemQuern\n        textIfUsed: Grind.\n"));
         Assert.Equal(("quern.yaml", 4), (problem.file, problem.line));
         Assert.EndsWith("No food items in QuernEmpty", problem.message, StringComparison.Ordinal);
     }

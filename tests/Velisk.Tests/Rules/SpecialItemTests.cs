@@ -1,5 +1,6 @@
 using Velisk.Engine;
 using Velisk.Game;
+using Velisk.Tests.Content;
 using Velisk.Tests.Encounters;
 using Xunit;
 
@@ -305,14 +306,11 @@ public class SpecialItemTests
     [Fact]
     public void A_bowl_that_fills_for_no_use_keeps_the_game_from_starting()
     {
-        using var content = new Velisk.Tests.Content.ContentFixture();
         string texts = string.Concat(new[] { "textUseNowhere", "textUseFountainManyColoured", "textUseFountainPurity", "textUseManyColoured",
             "textUsePurity", "textUsePurityBirdForm", "textUseAtWava" }.Select(t => "        " + t + ": Words.\n"));
-        content.Write("bowl.yaml", "objects:\n  - name: BowlCracked\n    components:\n      - type: ItemBowl\n        fillCharges: 0\n" + texts);
 
-        ContentResult result = new ContentLoader(content.folder).WithAssembly(typeof(Item).Assembly).Load(new Scene());
-
-        ContentProblem problem = Assert.Single(result.problems);
+        ContentProblem problem = Assert.Single(ContentFixture.GameProblems("bowl.yaml",
+            "objects:\n  - name: BowlCracked\n    components:\n      - type: ItemBowl\n        fillCharges: 0\n" + texts));
         Assert.Equal(("bowl.yaml", 5), (problem.file, problem.line));
         Assert.EndsWith(ItemBowl.NOFILL, problem.message, StringComparison.Ordinal);
     }
