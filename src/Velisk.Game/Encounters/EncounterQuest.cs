@@ -13,17 +13,19 @@ namespace Velisk.Game;
 /// - State. Derive from <see cref="EncounterClassWide{T}"/> when one state serves every object of the class and
 ///   other classes read it (<c>EncounterBratan.sharedState</c>; writing it there applies its effects too), or from
 ///   <see cref="EncounterWithState"/> when each placed object keeps its own (<c>defaultState</c> for a new game).
-///   Put what a state changes in the world (show or hide objects, move them, set tiles) in
-///   <see cref="OnStateWritten"/>: a new game and a loaded save write the state, so the world follows. Put counters
-///   and positions that a new game restores in <see cref="ResetProgress"/>; keep a counter in <c>savedData</c> or a
-///   name in <c>savedString</c> (loading writes both before the state).
+///   Put what a state changes in the world (show or hide objects with <see cref="Show"/>, move them, set tiles with
+///   <see cref="MapManager.SetTile"/>) in <see cref="OnStateWritten"/>: a new game and a loaded save write the
+///   state, so the world follows. Put counters and positions that a new game restores in <see cref="ResetProgress"/>;
+///   keep a counter in <c>savedData</c> or a name in <c>savedString</c> (loading writes both before the state).
+///   Other quests' states are read and written through their classes (<c>EncounterMushrooms.sharedState = …</c>).
 /// - Entry. Override <see cref="Encounter.ExplorationButtonText"/> ("Talk", "Explore", "Go") and, for an ambush,
 ///   <see cref="Encounter.IsImmediate"/>. Conditions that change the state on arrival go in <see cref="Encounter.OnStart"/>;
 ///   <see cref="Encounter.HasSomethingToShow"/> false ends the visit unseen.
 /// - Screens. <see cref="ScreenFor"/> answers, for the state it is given, what is shown: <c>Says(text)</c> with the
 ///   class's figures (<see cref="Encounter.Cast"/>), then the buttons and what they do, e.g.
-///   <c>Says(textInStateNone).YesNo(Accept, Then(EncounterState.talked))</c>. Return none for a state the class does
-///   not draw: it is then drawn, and stored, as none. Figures (<c>With</c>, <c>At</c> with mirroring), a vignette of
+///   <c>Says(textInStateNone).YesNo(Accept, Then(EncounterState.talked))</c>; <c>OK</c>, <c>Items</c>, <c>Fight</c>,
+///   <c>Exit</c> and <c>On(button, label, action)</c> label the others. Return none for a state the class does not
+///   draw: it is then drawn, and stored, as none. Figures (<c>With</c>, <c>At</c> with mirroring), a vignette of
 ///   its own and placeholders (<c>Tag("[GOLD]", …)</c>; the hero's name fills "[PLAYER]" and "[PLAYERNAME]") are set
 ///   per screen. Texts over several screens count pages in <see cref="textState"/> (0 at every start; <see cref="NextPage"/>).
 /// - Transitions. A button's action records the outcome first and leaves last: <see cref="Then"/> (write a state,
@@ -33,8 +35,10 @@ namespace Velisk.Game;
 /// - Give exchange. <see cref="StartGive"/> with the receiver's name and position and the wanted items; the party's
 ///   counts are taken before and after, and <see cref="OnHandedOver"/> gets how many of each were handed over
 ///   (override <see cref="CountHeld"/> to count otherwise, e.g. by a bowl's content).
-/// - Fights. <see cref="StartFight"/>, then <see cref="Encounter.OnCombatEnded"/> with the outcome: record it, then
-///   <see cref="Encounter.ReturnToExploration"/> and close. A lost fight usually leaves the state as it was.
+/// - Fights. <see cref="StartFight"/> (write a state before it if the meeting itself changes one), then
+///   <see cref="Encounter.OnCombatEnded"/> with the outcome: usually <c>ThenToExploration(won ? EncounterState.done : null)</c>,
+///   which records first and returns to the map; a lost fight leaves the state as it was, and the exploration screen
+///   revives a fallen party. To redraw in place after a win instead, write the state and <see cref="Redraw"/>.
 /// - Rewards. <see cref="GiveGold"/>, <see cref="GiveItem"/> (a copy to the first member, room or not),
 ///   <see cref="GiveExperience(int)"/> (never raising a level by itself), <see cref="TakeGold"/>.
 /// - Configuration. Mark drawn texts <see cref="EncounterTextAttribute"/> and needed references
@@ -155,6 +159,21 @@ public abstract partial class EncounterQuest : EncounterSerializable
         state = next;
         Close();
     };
+
+    /// <summary>The usual end of a fight: its outcome written (none keeps the state as it was, as after a lost
+    /// fight), then straight back to the map, whatever screen the visit began on.</summary>
+    protected void ThenToExploration(EncounterState? next)
+    {
+        if (next is EncounterState outcome)
+        {
+            state = outcome;
+        }
+        ReturnToExploration();
+        Close();
+    }
+
+    /// <summary>Shows or hides a linked object, an encounter or a companion's figure; a missing link is skipped.</summary>
+    protected static void Show(Component? linked, bool shown) => linked?.sceneObject.SetActive(shown);
 
     /// <summary>The state becomes <paramref name="next"/> and its screen is shown.</summary>
     protected void Become(EncounterState next)

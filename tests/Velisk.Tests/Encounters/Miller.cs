@@ -8,7 +8,7 @@ namespace Velisk.Tests.Encounters;
 /// leads to a fight whose win ends the quest.</summary>
 public sealed class Miller : EncounterClassWide<Miller>
 {
-    public SceneObject? sack;
+    public Trigger? sack;
 
     public Item? grain;
 
@@ -30,7 +30,7 @@ public sealed class Miller : EncounterClassWide<Miller>
 
     public override string? ExplorationButtonText() => TextContainer.ButtonTalk;
 
-    protected override void OnStateWritten(EncounterState written) => sack?.SetActive(written == EncounterState.accepted);
+    protected override void OnStateWritten(EncounterState written) => Show(sack, written == EncounterState.accepted);
 
     protected override QuestScreen? ScreenFor(EncounterState shown) => shown switch
     {
@@ -53,13 +53,5 @@ public sealed class Miller : EncounterClassWide<Miller>
         Redraw();
     }
 
-    protected override void OnCombatEnded(bool won)
-    {
-        if (won)
-        {
-            state = EncounterState.done;
-        }
-        ReturnToExploration();
-        Close();
-    }
+    protected override void OnCombatEnded(bool won) => ThenToExploration(won ? EncounterState.done : null);
 }

@@ -20,7 +20,7 @@ public class QuestBaseTests
         spot.position = MapManager.GetWorldPositionCenter(new Vector3Int(x, Y, 0));
         spot.AddComponent<Trigger>();
         Miller miller = spot.AddComponent<Miller>();
-        miller.sack = Services.scene.CreateObject(name + "Sack");
+        miller.sack = Services.scene.CreateObject(name + "Sack").AddComponent<Trigger>();
         miller.grain = ItemManager.items.First(i => i.itemName == "Rye Bread");
         miller.flour = ItemManager.items.First(i => i.itemName == "Honey Cake");
         miller.Reset();
@@ -88,15 +88,15 @@ public class QuestBaseTests
         Miller second = Place(game, "MillerOther", X + 1);
 
         Miller.sharedState = EncounterState.accepted;
-        Assert.True(first.sack!.activeSelf);
-        Assert.True(second.sack!.activeSelf);
+        Assert.True(first.sack!.sceneObject.activeSelf);
+        Assert.True(second.sack!.sceneObject.activeSelf);
         Assert.Equal(EncounterState.accepted, second.state);
 
         SaveManager.encounters = [first, second];
         ExplorationView.instance!.SetUpNewGame();
         Assert.Equal(EncounterState.none, Miller.sharedState);
-        Assert.False(first.sack.activeSelf);
-        Assert.False(second.sack.activeSelf);
+        Assert.False(first.sack.sceneObject.activeSelf);
+        Assert.False(second.sack.sceneObject.activeSelf);
     }
 
     [Fact]
@@ -108,12 +108,12 @@ public class QuestBaseTests
         Miller.sharedState = EncounterState.accepted;
         Assert.True(SaveManager.Save());
         ExplorationView.instance!.SetUpNewGame();
-        Assert.False(miller.sack!.activeSelf);
+        Assert.False(miller.sack!.sceneObject.activeSelf);
 
         Assert.True(SaveManager.Load(0));
 
         Assert.Equal(EncounterState.accepted, Miller.sharedState);
-        Assert.True(miller.sack.activeSelf);
+        Assert.True(miller.sack.sceneObject.activeSelf);
     }
 
     [Fact]
