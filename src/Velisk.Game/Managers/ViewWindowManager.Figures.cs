@@ -8,6 +8,8 @@ public partial class ViewWindowManager
     /// <summary>Slots 3 and up hold the figures that are not the party.</summary>
     private const int FIRSTOTHERSLOT = 3;
 
+    private const int FIRSTCASTPOSITION = 1;
+
     /// <summary>Shows a location picture; none means the picture of the cell where the party stands.</summary>
     public void DrawVignette(Sprite? sprite)
     {
@@ -97,6 +99,17 @@ public partial class ViewWindowManager
         if (pos >= 0)
         {
             DrawVignetteCast(pos + FIRSTOTHERSLOT, sprite);
+        }
+    }
+
+    /// <summary>The figures an encounter meets, from cast position 1 on: position 0, right beside the party,
+    /// stays free, so placed and wandering foes alike keep their distance.</summary>
+    public void DrawCast(IEnumerable<Sprite?> sprites)
+    {
+        int pos = FIRSTCASTPOSITION;
+        foreach (Sprite? sprite in sprites)
+        {
+            DrawEnemySprite(pos++, sprite);
         }
     }
 
