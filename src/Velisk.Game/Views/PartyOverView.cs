@@ -61,7 +61,7 @@ public class PartyOverView : ViewBase, IViewSelectedCharacter
         {
             if (PartyView.Member(i) is Character member)
             {
-                window.DrawPartyOverviewMemberPortrait(shown, member.sprite);
+                window.DrawPartyOverviewMemberPortrait(shown, member.GetIcon());
                 window.DrawPartyOverviewMember(shown, TextContainer.CharacterOverview(member));
                 shown++;
             }

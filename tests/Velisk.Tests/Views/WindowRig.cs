@@ -87,6 +87,7 @@ internal sealed class WindowRig
         Character member = scene.CreateObject(name).AddComponent<Character>();
         member.characterName = name;
         member.sprite = Picture(name);
+        member.hpFull = member.hpActual = 10;
         party.AddToParty(member);
         return member;
     }
