@@ -107,8 +107,8 @@ public partial class CharacterManager
         }
         c.characterClass = record.characterClass;
         c.characterClassOriginal = record.characterClassOriginal;
-        c.characterTemplate = characterTemplates.Find(t => t.name == record.template) ?? c.characterTemplate;
-        c.characterTemplateOriginal = characterTemplates.Find(t => t.name == record.templateOriginal) ?? c.characterTemplateOriginal;
+        c.characterTemplate = GetTemplate(record.template) ?? c.characterTemplate;
+        c.characterTemplateOriginal = GetTemplate(record.templateOriginal) ?? c.characterTemplateOriginal;
     }
 
     /// <summary>The old inventory is destroyed; the saved one is rebuilt from catalogue copies, past the

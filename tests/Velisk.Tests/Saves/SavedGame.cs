@@ -76,7 +76,7 @@ internal sealed class SavedGame
     {
         hero.characterName = heroName;
         hero.xp = xp;
-        hero.SetClass(CharacterManager.characterTemplates.Single(t => t.name == "JobScholar"),
+        hero.SetClass(CharacterManager.characterTemplates.Single(t => t.name == "Scholar"),
             CharacterManager.characterSprites.Single(s => s.name == "PortraitWizardWomanDark"));
         hero.attributeAccuracy = 9;
         hero.attributeStrength = 10;
