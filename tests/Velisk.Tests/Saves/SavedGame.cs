@@ -96,6 +96,45 @@ internal sealed class SavedGame
         hero.Equip(hero.AddItem(Catalogue("Apprentice Robe"), instantiate: true));
     }
 
+    /// <summary>
+    /// What a player does next after a load: the exploration screen, a fight of the fields fought to its end
+    /// by a restless player (any live button, again and again), then the party screens the same way. Every
+    /// frame is drawn. Returns the screens seen.
+    /// </summary>
+    public HashSet<string> PlayOn(ulong seed, int presses = 150)
+    {
+        var chooser = new RandomSource(seed);
+        var seen = new HashSet<string>();
+        GameManager.PushView(ExplorationView.instance!);
+        host.Step();
+        Region fields = MapManager.regions.Find(r => r.name == "RegionFields")!;
+        CombatEncounter? fight = fields.GetRandomEncounter(host.scene.Find("TileGrass")!.GetComponent<TileData>(), null);
+        EncounterRandomCombat.instance!.Setup(fight!);
+        GameManager.PushView(EncounterRandomCombat.instance);
+        PressAtRandom(chooser, presses * 4, seen, () => GameManager.view is ExplorationView);
+        GameManager.PushView(PartyView.instance!);
+        PressAtRandom(chooser, presses, seen, () => false);
+        return seen;
+    }
+
+    private void PressAtRandom(RandomSource chooser, int presses, HashSet<string> seen, Func<bool> done)
+    {
+        for (int press = 0; press < presses && !done(); press++)
+        {
+            seen.Add(host.driver.viewName);
+            int[] live = [.. Enumerable.Range(0, 9).Where(b => host.driver.GetButtonLabel(b) != null)];
+            if (live.Length > 0)
+            {
+                host.QueueClick(host.driver.GetButtonCenter(live[chooser.Range(0, live.Length)]));
+            }
+            for (int f = 0; f < (live.Length > 0 ? 2 : 30); f++)
+            {
+                host.Step();
+            }
+        }
+        seen.Add(host.driver.viewName);
+    }
+
     /// <summary>Direction buttons on the exploration screen; a blocked step is simply not taken.</summary>
     public void Walk(params int[] buttons)
     {
