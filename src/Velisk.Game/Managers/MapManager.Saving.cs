@@ -9,7 +9,7 @@ public partial class MapManager
     {
         ships = [.. ships.Select(SaveOf)],
         currentMap = GetMapID(),
-        mapDatas = [.. maps.Select(m => new SaveMapData { name = m.name, visited = m.GetVisitedFlat() })],
+        mapDatas = [.. maps.Select(m => SaveMapData.Of(m.name, m.GetVisitedFlat()))],
     };
 
     private static SaveShip SaveOf(Ship ship)
@@ -49,7 +49,8 @@ public partial class MapManager
         }
         foreach (SaveMapData data in save.mapDatas ?? [])
         {
-            maps.Find(m => m.name == data.name)?.SetVisited(data.visited ?? []);
+            Map? visitedMap = maps.Find(m => m.name == data.name);
+            visitedMap?.SetVisited(data.Visited(visitedMap.x * visitedMap.y));
         }
         Party.instance?.Board();
     }
