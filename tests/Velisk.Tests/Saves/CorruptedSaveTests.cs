@@ -17,41 +17,27 @@ public class CorruptedSaveTests
 
     private const string ANY = "*";
 
-    private static readonly Lazy<(SavedGame game, string save)> played = new(() =>
-    {
-        var game = new SavedGame();
-        game.Play();
-        SaveManager.saveSlot = 1;
-        Assert.True(SaveManager.Save());
-        return (game, File.ReadAllText(game.PathOf("velisk_2.sav")));
-    });
+    private static readonly Lazy<(SavedGame game, byte[] save)> played = new(SavedGame.PlayedInSlotOne);
 
     private static SavedGame game => played.Value.game;
 
-    private static string save => played.Value.save;
+    private static string save => Encoding.UTF8.GetString(played.Value.save);
 
-    /// <summary>Writes the content into slot 1, loads it and, when it loads, plays on. True when it loaded; the
-    /// preview of the slot agrees, and a refused load leaves the party's gold as it was.</summary>
+    /// <summary>The game as the last load left it, before playing on.</summary>
+    private static string lastLoaded = "";
+
+    /// <summary>Loads the content from slot 1 and, when it loads, plays on and saves again. True when it loaded.</summary>
     private static bool LoadAndPlay(string content, ulong seed)
     {
-        File.WriteAllBytes(game.PathOf("velisk_2.sav"), Encoding.UTF8.GetBytes(content));
-        SavedGame.party.gold = 777;
-        bool loaded = SaveManager.Load(1);
-        Assert.Equal(loaded, SaveManager.LoadSavePreviews()[1] != null);
-        if (!loaded)
+        if (!game.LoadsInSlotOne(Encoding.UTF8.GetBytes(content)))
         {
-            Assert.Equal(777, SavedGame.party.gold);
             return false;
         }
-        string repaired = SavedGame.Snapshot();
-        HashSet<string> seen = game.PlayOn(seed);
-        Assert.Contains(nameof(CombatView), seen);
+        lastLoaded = SavedGame.Snapshot();
+        Assert.Contains(nameof(CombatView), game.PlayOn(seed));
         Assert.True(SaveManager.Save());
-        lastLoaded = repaired;
         return true;
     }
-
-    private static string lastLoaded = "";
 
     [Theory]
     // The formation: three different squares of the six.

@@ -16,6 +16,7 @@ public class EarlierVersionSaveTests
     [Fact]
     public void A_save_of_the_earlier_version_loads_whole_and_is_saved_again_packed()
     {
+        Assert.Contains(VisitsIn(File.ReadAllText(file)), v => v.count > 0);
         var game = new SavedGame();
         File.Copy(file, game.PathOf("velisk_1.sav"));
 
@@ -38,7 +39,6 @@ public class EarlierVersionSaveTests
         _ = new SavedGame(game.dataDir);
         Assert.True(SaveManager.Load(0));
         Assert.Equal(loadedGame, SavedGame.Snapshot());
-        Assert.Contains(VisitsIn(File.ReadAllText(file)), v => v.count > 0);
     }
 
     private static IEnumerable<(string map, int count)> VisitsIn(string save) =>

@@ -2,6 +2,7 @@ using Velisk.Engine;
 using Velisk.Game;
 using Velisk.Hosting;
 using Velisk.Tests.Hosting;
+using Xunit;
 
 namespace Velisk.Tests.Saves;
 
@@ -34,6 +35,33 @@ internal sealed class SavedGame
     public static Item Catalogue(string itemName) => ItemManager.items.First(i => i.itemName == itemName);
 
     public string PathOf(string fileName) => Path.Combine(dataDir, fileName);
+
+    /// <summary>A game played as <see cref="Play"/> does and saved to slot 1 (file "velisk_2.sav"), with the file.</summary>
+    public static (SavedGame game, byte[] save) PlayedInSlotOne()
+    {
+        var game = new SavedGame();
+        game.Play();
+        SaveManager.saveSlot = 1;
+        Assert.True(SaveManager.Save());
+        return (game, File.ReadAllBytes(game.PathOf("velisk_2.sav")));
+    }
+
+    /// <summary>Puts the content into slot 1 and asks both readers; the slot is empty for the previews exactly
+    /// when the load refuses it, and a refused load leaves the party as it was.</summary>
+    public bool LoadsInSlotOne(byte[] content)
+    {
+        File.WriteAllBytes(PathOf("velisk_2.sav"), content);
+        party.gold = 777;
+        bool loaded = SaveManager.Load(1);
+        List<SaveStatePreview?> previews = SaveManager.LoadSavePreviews();
+        Assert.Equal(4, previews.Count);
+        Assert.Equal(loaded, previews[1] != null);
+        if (!loaded)
+        {
+            Assert.Equal(777, party.gold);
+        }
+        return loaded;
+    }
 
     /// <summary>The whole record tree of the running game as the file would hold it.</summary>
     public static string Snapshot() => RecordSerializer.ToText(SaveManager.BuildSaveState(party));
