@@ -79,7 +79,7 @@ public partial class SaveManager
     /// The values that have no harmless default: the party's purse, days and standing place, and every
     /// character's class, experience, attributes, points, name and carried items. The loaders repair the rest as
     /// they go: names the scene no longer has and repeated names are skipped, a damaged formation, step count or
-    /// respawn point falls back to a new game's, a ship off the water stays where it is, and an encounter that
+    /// respawn point falls back to a new game's, a ship off the maps stays where it is, and an encounter that
     /// cannot hold its saved values keeps its new-game state.
     /// </summary>
     private static bool IsSound(SaveState state) => Party.IsSound(state.party!) && CharacterManager.IsSound(state.characters);

@@ -127,6 +127,22 @@ public class CorruptedSaveTests
         }
     }
 
+    /// <summary>A save refuses names the name screen could not make, so the scene may not give one either.</summary>
+    [Theory]
+    [InlineData("Miroslav the Elder of Gorasrod")]
+    [InlineData("\"\"")]
+    public void A_character_named_as_no_save_keeps_it_stops_the_game_from_starting(string name)
+    {
+        using var content = new Content.ContentFixture();
+        content.Write("folk.yaml", $"objects:\n  - name: Roster\n    components: [CharacterManager]\n    children:\n      - name: Elder\n        components:\n          - type: Character\n            characterName: {name}\n");
+
+        ContentResult result = new ContentLoader(content.folder).WithAssembly(typeof(Character).Assembly).Load(new Scene());
+
+        ContentProblem problem = Assert.Single(result.problems);
+        Assert.Equal(("folk.yaml", 8), (problem.file, problem.line));
+        Assert.Contains("is no name a save keeps", problem.message, StringComparison.Ordinal);
+    }
+
     /// <summary>
     /// A few fields of the real save at a time, picked at random, set to values at or past the edges of what
     /// the game writes (numbers around the ranges, other names of the save, emptied or grown lists); whatever
