@@ -31,7 +31,8 @@ public partial class SaveManager
             {
                 preview.party[0] = Figure(CharacterManager.characterSprites.Find(s => s.name == record.sprite)?.sprite, record);
                 preview.name = record.characterName ?? "";
-                preview.levelAndClass = "(Level " + DataManager.GetCharacterLevel(record.xp) + " " + record.template + ")";
+                string template = CharacterManager.GetTemplate(record.template)?.name ?? record.template;
+                preview.levelAndClass = "(Level " + DataManager.GetCharacterLevel(record.xp) + " " + template + ")";
             }
             if (record.name == party.partyCharacter2Name)
             {
