@@ -35,7 +35,7 @@ public abstract class JournalEntry : Component, IJournalEntry, IContentValidator
     public string GetLongLabel() => label;
 
     /// <summary>Journal entries take no account of a combatant or an item.</summary>
-    public string GetDescription(Combatant? combatant, Item? item) => Encounter.WithHeroName(Row().text);
+    public string GetDescription(Combatant? combatant, Item? item) => Encounter.WithActingName(Row().text);
 
     public Sprite? GetIcon() => Row().icon;
 
