@@ -144,15 +144,18 @@ public class SpecialItemTests
         game.StepOnto(175, 13);
         Use(bowl);
         ItemWindcatcher sack = Given<ItemWindcatcher>("ItemWindcatcher");
-        sack.SetWind(Wind.east, true);
+        foreach (Wind wind in new[] { Wind.north, Wind.east, Wind.west, Wind.south })
+        {
+            sack.SetWind(wind, true);
+        }
 
         SaveAndLoad();
 
         ItemBowl loadedBowl = hero.inventory.OfType<ItemBowl>().Single();
         ItemWindcatcher loadedSack = hero.inventory.OfType<ItemWindcatcher>().Single();
         Assert.Equal("Bowl of Pure Water [3]", loadedBowl.GetLabel());
-        Assert.True(loadedSack.GetWind(Wind.east));
-        Assert.Contains("Caught in it: east.", loadedSack.GetDescription(null, null), StringComparison.Ordinal);
+        Assert.Equal(4, loadedSack.GetNumberOfWinds());
+        Assert.Contains("Caught in it: north, east, west, south.", loadedSack.GetDescription(null, null), StringComparison.Ordinal);
     }
 
     [Theory]

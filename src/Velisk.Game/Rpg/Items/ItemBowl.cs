@@ -66,6 +66,8 @@ public class ItemBowl : Item
         }
     }
 
+    public override bool IsSoundBonus(int value) => Enum.IsDefined((ItemBowlContent)value);
+
     public ItemBowlContent Content() => bonus switch
     {
         1 => ItemBowlContent.PureWater,

@@ -42,6 +42,9 @@ public class ItemWindcatcher : Item
     /// <summary>The bit of <paramref name="wind"/> in the sack's <c>bonus</c>.</summary>
     public static int Bit(Wind wind) => wind is >= Wind.north and <= Wind.south ? 8 >> (int)wind : 0;
 
+    /// <summary>Any set of the four winds.</summary>
+    public override bool IsSoundBonus(int value) => value >= 0 && value <= winds.Sum(Bit);
+
     public void SetWind(Wind wind, bool caught)
     {
         bonus = caught ? bonus | Bit(wind) : bonus & ~Bit(wind);
