@@ -22,6 +22,10 @@ public partial class Party
     /// <summary>Some member, dead or alive, lacks spell points.</summary>
     public bool CanBeRestored() => members.Any(m => m.spActual < m.spFull);
 
+    /// <summary>Whom a sting of the ground or a trap reaches: every living member, or with
+    /// <paramref name="onlyArmed"/> only those holding a weapon.</summary>
+    public IEnumerable<Character> Stung(bool onlyArmed) => members.Where(m => !m.isDead() && (!onlyArmed || m.itemWeapon != null));
+
     /// <summary>Full hit points for everyone; this also revives the dead.</summary>
     public void Heal()
     {
