@@ -110,11 +110,7 @@ public partial class Character : Combatant
         {
             return;
         }
-        spActual += sp;
-        if (!overshoot)
-        {
-            spActual = Math.Min(spActual, spFull);
-        }
+        spActual = Healed(spActual, sp, spFull, overshoot);
     }
 
     /// <summary>A character who died in the fight was hidden; once-per-fight item spells are ready again.</summary>
