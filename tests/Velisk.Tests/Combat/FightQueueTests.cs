@@ -1,3 +1,4 @@
+using Velisk.Engine;
 using Velisk.Game;
 using Xunit;
 
@@ -81,6 +82,36 @@ public class FightQueueTests
             Assert.Same(sting, hit.spell);
             Assert.Same(weapon, hit.item);
         }
+    }
+
+    /// <summary>A hit spell aims at a random free square; on a battlefield with none left the blow still lands
+    /// and the spell takes the struck foe's square instead of searching for ever.</summary>
+    [Fact]
+    public async Task AHitSpellOnABattlefieldWithoutAFreeSquareAimsAtTheStruckFoe()
+    {
+        FightWorld world = Duel(out Combatant ana, out Combatant wolf);
+        world.map.walkable = new RectInt(3, 1, 1, 2);
+        Spell sting = world.AddSpell("Sting", SpellType.Afflict, SpellTarget.Touch, SpellEffect.Sluggish);
+        var weapon = world.scene.CreateObject("Fang").AddComponent<Item>();
+        weapon.type = WearableType.Weapon;
+        weapon.hitSpell = sting;
+        ((Character)ana).AddItem(weapon);
+        ((Character)ana).Equip(weapon, true);
+        ana.AddEffect(SpellEffect.Eagleeyed, 40, 5);
+        CombatView.AddAction(new CombatActionWait(1f), false);
+        CombatView.AddAction(new CombatActionAttack(ana, wolf), false);
+
+        await Task.Run(() =>
+        {
+            while (world.QueuedKinds()[0] == typeof(CombatActionWait))
+            {
+                world.scene.Step(FightWorld.FRAME);
+            }
+        }).WaitAsync(TimeSpan.FromSeconds(30));
+
+        var hit = (CombatActionCast)CombatView.actionQueue[1]!.action!;
+        Assert.Equal(wolf.position, hit.targetPosition);
+        Assert.Null(CombatView.GetRandomEmptySquare());
     }
 
     [Fact]
