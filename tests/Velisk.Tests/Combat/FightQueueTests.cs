@@ -18,6 +18,29 @@ public class FightQueueTests
         return world;
     }
 
+    /// <summary>A fang that strikes for 1 and carries a sluggish sting, and an eye keen enough that the blow lands.</summary>
+    private static Item ArmWithSting(FightWorld world, Character member)
+    {
+        var weapon = world.scene.CreateObject("Fang").AddComponent<Item>();
+        weapon.type = WearableType.Weapon;
+        weapon.meleeMinDamage = 1;
+        weapon.meleeMaxDamage = 1;
+        weapon.hitSpell = world.AddSpell("Sting", SpellType.Afflict, SpellTarget.Touch, SpellEffect.Sluggish);
+        member.AddItem(weapon);
+        member.Equip(weapon, true);
+        member.AddEffect(SpellEffect.Eagleeyed, 40, 5);
+        return weapon;
+    }
+
+    /// <summary>Steps until the waits queued before the attack are over and the attack has struck.</summary>
+    private static void RunUntilTheAttack(FightWorld world)
+    {
+        while (world.QueuedKinds()[0] == typeof(CombatActionWait))
+        {
+            world.scene.Step(FightWorld.FRAME);
+        }
+    }
+
     [Fact]
     public void ActionsQueuedAsNextRunRightAfterTheRunningOneInReverseOrder()
     {
@@ -55,23 +78,12 @@ public class FightQueueTests
     public void AHitSpellIsCastRightAfterTheHitUnlessTheHitKilled(int wolfHp, bool cast)
     {
         FightWorld world = Duel(out Combatant ana, out Combatant wolf, wolfHp);
-        Spell sting = world.AddSpell("Sting", SpellType.Afflict, SpellTarget.Touch, SpellEffect.Sluggish);
-        var weapon = world.scene.CreateObject("Fang").AddComponent<Item>();
-        weapon.type = WearableType.Weapon;
-        weapon.meleeMinDamage = 1;
-        weapon.meleeMaxDamage = 1;
-        weapon.hitSpell = sting;
-        ((Character)ana).AddItem(weapon);
-        ((Character)ana).Equip(weapon, true);
-        ana.AddEffect(SpellEffect.Eagleeyed, 40, 5);
+        Item weapon = ArmWithSting(world, (Character)ana);
         CombatView.AddAction(new CombatActionWait(5f), false);
         CombatView.AddAction(new CombatActionAttack(ana, wolf), false);
         CombatView.AddAction(new CombatActionWait(6f), false);
 
-        while (world.QueuedKinds()[0] == typeof(CombatActionWait))
-        {
-            world.scene.Step(FightWorld.FRAME);
-        }
+        RunUntilTheAttack(world);
 
         Assert.Equal(typeof(CombatActionAttack), world.QueuedKinds()[0]);
         Assert.True(wolf.hpActual < wolfHp);
@@ -79,7 +91,7 @@ public class FightQueueTests
         if (cast)
         {
             var hit = (CombatActionCast)CombatView.actionQueue[1]!.action!;
-            Assert.Same(sting, hit.spell);
+            Assert.Same(weapon.hitSpell, hit.spell);
             Assert.Same(weapon, hit.item);
         }
     }
@@ -91,23 +103,11 @@ public class FightQueueTests
     {
         FightWorld world = Duel(out Combatant ana, out Combatant wolf);
         world.map.walkable = new RectInt(3, 1, 1, 2);
-        Spell sting = world.AddSpell("Sting", SpellType.Afflict, SpellTarget.Touch, SpellEffect.Sluggish);
-        var weapon = world.scene.CreateObject("Fang").AddComponent<Item>();
-        weapon.type = WearableType.Weapon;
-        weapon.hitSpell = sting;
-        ((Character)ana).AddItem(weapon);
-        ((Character)ana).Equip(weapon, true);
-        ana.AddEffect(SpellEffect.Eagleeyed, 40, 5);
+        ArmWithSting(world, (Character)ana);
         CombatView.AddAction(new CombatActionWait(1f), false);
         CombatView.AddAction(new CombatActionAttack(ana, wolf), false);
 
-        await Task.Run(() =>
-        {
-            while (world.QueuedKinds()[0] == typeof(CombatActionWait))
-            {
-                world.scene.Step(FightWorld.FRAME);
-            }
-        }).WaitAsync(TimeSpan.FromSeconds(30));
+        await Task.Run(() => RunUntilTheAttack(world)).WaitAsync(TimeSpan.FromSeconds(30));
 
         var hit = (CombatActionCast)CombatView.actionQueue[1]!.action!;
         Assert.Equal(wolf.position, hit.targetPosition);
