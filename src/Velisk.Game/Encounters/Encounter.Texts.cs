@@ -15,11 +15,12 @@ public abstract partial class Encounter : IContentValidator
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> drawnTexts = new();
 
-    /// <summary>The text with every placeholder replaced; the base fills in the hero's name.</summary>
+    /// <summary>The text with every placeholder replaced; the base fills in the name of the member who acts,
+    /// the hero unless the hero has fallen.</summary>
     protected virtual string Fill(string text)
     {
-        string hero = Party.instance?.characters[0]?.characterName ?? "";
-        return Replace(Replace(text, TAGPLAYERNAME, hero), TAGPLAYER, hero);
+        string acting = Party.instance?.ActingMember()?.characterName ?? "";
+        return Replace(Replace(text, TAGPLAYERNAME, acting), TAGPLAYER, acting);
     }
 
     /// <summary>Plain replacement of every occurrence; an empty tag changes nothing.</summary>

@@ -97,11 +97,7 @@ public abstract partial class Encounter : Component, IEncounter
             window.DrawParty();
         }
         window.DrawVignette(Vignette());
-        Sprite?[] cast = Cast();
-        for (int i = 0; i < cast.Length; i++)
-        {
-            window.DrawEnemySprite(i + 1, cast[i]);
-        }
+        window.DrawCast(Cast());
     }
 
     /// <summary>The nine labels, button 0 first; none or a missing entry leaves a button off.</summary>

@@ -43,6 +43,10 @@ public class EncounterFixedCombatExtended : EncounterWithState
         }
     }
 
+    /// <summary>Not met yet, talked to (the foes still wait), or beaten.</summary>
+    public override bool Accepts(EncounterState savedState, int data, string text) =>
+        savedState is EncounterState.none or EncounterState.talked or EncounterState.done;
+
     public override bool IsImmediate() => true;
 
     protected override string Text() => state == EncounterState.none ? textNone : textTalked;

@@ -41,6 +41,18 @@ public partial class MapManager
     /// <summary>The first map whose bounds strictly contain the cell, or none.</summary>
     public static Map? MapAt(Vector3Int cell) => maps.Find(m => m.Contains(cell));
 
+    /// <summary>The map under a world point as a save stores it (x, y, z; z always 0), or none.</summary>
+    public static Map? MapAt(float[]? point) => CellOf(point) is Vector3Int cell ? MapAt(cell) : null;
+
+    /// <summary>The cell of a world point as a save stores it, or none for a point no map could reach.</summary>
+    public static Vector3Int? CellOf(float[]? point) =>
+        point is [float x, float y, 0f] && Math.Abs(x) <= MAXCOORDINATE && Math.Abs(y) <= MAXCOORDINATE
+            ? GetGridPosition(new Vector3(x, y, 0f))
+            : null;
+
+    /// <summary>No map reaches this far; a point beyond it is on none.</summary>
+    public const float MAXCOORDINATE = 1_000_000f;
+
     /// <summary>The current map's object name, the key of save games.</summary>
     public static string? GetMapID() => currentMap?.name;
 

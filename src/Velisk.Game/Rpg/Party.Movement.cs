@@ -133,7 +133,7 @@ public partial class Party
         }
     }
 
-    /// <summary>The ship's picture while sailing, else the hero's.</summary>
+    /// <summary>The ship's picture while sailing, else the acting member's: a fallen hero does not walk.</summary>
     public void ResetSprite()
     {
         Sprite? figure;
@@ -144,7 +144,7 @@ public partial class Party
         }
         else
         {
-            figure = characters[0]?.sprite;
+            figure = ActingMember()?.sprite;
         }
         if (spriteRenderer != null)
         {

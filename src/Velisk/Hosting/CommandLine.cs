@@ -20,6 +20,7 @@ public sealed class CommandLine
           --bench             print frames per second and per-frame milliseconds of the run
           --bench-combat      time a busy fight of the shipped game (--frames N sets its length) and print
                               the per-frame cost
+          --bench-save        time the first and later saves and loads of a slot and print the file's size
           --help              print this text
 
         script commands ('#' starts a comment):
@@ -58,6 +59,8 @@ public sealed class CommandLine
 
     public bool benchCombat { get; private set; }
 
+    public bool benchSave { get; private set; }
+
     public bool help { get; private set; }
 
     public float aspect => windowWidth / (float)windowHeight;
@@ -79,6 +82,10 @@ public sealed class CommandLine
                     break;
                 case "--bench-combat":
                     options.benchCombat = true;
+                    options.headless = true;
+                    break;
+                case "--bench-save":
+                    options.benchSave = true;
                     options.headless = true;
                     break;
                 case "--help" or "-h":

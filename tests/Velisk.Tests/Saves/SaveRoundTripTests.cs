@@ -31,7 +31,7 @@ public class SaveRoundTripTests
         Assert.Equal("Ardwin", hero.characterName);
         Assert.Equal(CharacterClass.wizard, hero.characterClass);
         Assert.Equal(CharacterClass.warrior, hero.characterClassOriginal);
-        Assert.Equal("JobScholar", hero.characterTemplate!.name);
+        Assert.Equal("Scholar", hero.characterTemplate!.name);
         Assert.Equal("Wand of Frost", hero.inventory[0].itemName);
         Assert.Equal(2, hero.inventory[0].charges);
         Assert.Equal(3, hero.inventory[1].bonus);
