@@ -21,9 +21,12 @@ namespace Velisk.Game;
 /// - Buttons. <see cref="OnButton"/> reacts only to labelled buttons. The conventions: "OK"/"Talk" on 4 advance
 ///   and call <see cref="Finish"/> (the party stays on the cell); "Exit" on 6 calls <see cref="Exit"/> (the party
 ///   steps back first); "Fight" calls <see cref="StartCombat"/>; "Items"/"Give" calls <see cref="StartGiving"/>.
-///   <see cref="Remove"/> after <see cref="Finish"/> takes a one-shot encounter off the map.
-/// - Hand-offs and resumption. <see cref="StartCombat"/> ends in <see cref="OnCombatEnded"/> (default: back to
-///   the exploration screen); <see cref="StartGiving"/> ends in <see cref="OnGivingEnded"/> with whether the
+///   A one-shot encounter leaves with <c>Finish(remove: true)</c>, which takes it off the map first.
+/// - Outcome before leaving. Whatever a visit changes (state, removal, reward) is recorded before the encounter
+///   leaves: the exploration screen may save the moment it is current again, and a save made between the two
+///   would keep the encounter with its reward already paid.
+/// - Hand-offs and resumption. <see cref="StartCombat"/> ends in <see cref="RecordCombat"/>, after which the
+///   encounter goes back to the exploration screen; <see cref="StartGiving"/> ends in <see cref="OnGivingEnded"/> with whether the
 ///   party now holds fewer of the wanted item (default: redraw); <see cref="OpenStash"/> (loot, a shop) ends in
 ///   <see cref="OnStashClosed"/> (default: finish). Without a hand-off, re-activation redraws.
 /// - State. Derive from <see cref="EncounterPresence"/> (present or not), <see cref="EncounterWithState"/> (its own
@@ -125,8 +128,16 @@ public abstract partial class Encounter : Component, IEncounter
     /// <summary>The figures facing the party, the first at position 1.</summary>
     protected virtual Sprite?[] Cast() => [];
 
-    /// <summary>Leaves on the encounter's cell.</summary>
-    protected void Finish() => GameManager.PopView();
+    /// <summary>Leaves on the encounter's cell; <paramref name="remove"/> takes a one-shot encounter off the map
+    /// first, so that a save on the way back finds it gone.</summary>
+    protected void Finish(bool remove = false)
+    {
+        if (remove)
+        {
+            Remove();
+        }
+        GameManager.PopView();
+    }
 
     /// <summary>Steps the party back off the cell first, so that an immediate encounter does not start again.</summary>
     protected void Exit()
