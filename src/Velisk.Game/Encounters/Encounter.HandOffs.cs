@@ -55,9 +55,18 @@ public abstract partial class Encounter
     {
     }
 
+    /// <summary>True: after recording, the encounter shows its new state in place (a beaten foe who then speaks)
+    /// instead of going back to the exploration screen.</summary>
+    protected virtual bool StaysAfterCombat(bool won) => false;
+
     private void OnCombatEnded(bool won)
     {
         RecordCombat(won);
+        if (StaysAfterCombat(won))
+        {
+            UpdateView();
+            return;
+        }
         ReturnToExploration();
         Finish();
     }

@@ -53,7 +53,7 @@ public abstract partial class EncounterQuest
         return figures;
     }
 
-    /// <summary>The fight hand-off; nothing happens without a fight. <see cref="Encounter.OnCombatEnded"/> follows.</summary>
+    /// <summary>The fight hand-off; nothing happens without a fight. <see cref="Encounter.RecordCombat"/> follows.</summary>
     protected void StartFight(CombatEncounter? fight)
     {
         if (fight != null)

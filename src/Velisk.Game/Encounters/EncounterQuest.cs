@@ -35,10 +35,10 @@ namespace Velisk.Game;
 /// - Give exchange. <see cref="StartGive"/> with the receiver's name and position and the wanted items; the party's
 ///   counts are taken before and after, and <see cref="OnHandedOver"/> gets how many of each were handed over
 ///   (override <see cref="CountHeld"/> to count otherwise, e.g. by a bowl's content).
-/// - Fights. <see cref="StartFight"/> (write a state before it if the meeting itself changes one), then
-///   <see cref="Encounter.OnCombatEnded"/> with the outcome: usually <c>ThenToExploration(won ? EncounterState.done : null)</c>,
-///   which records first and returns to the map; a lost fight leaves the state as it was, and the exploration screen
-///   revives a fallen party. To redraw in place after a win instead, write the state and <see cref="Redraw"/>.
+/// - Fights. <see cref="StartFight"/> (write a state before it if the meeting itself changes one); when the fight is
+///   decided, <see cref="Encounter.RecordCombat"/> writes its outcome (e.g. <c>if (won) state = EncounterState.done;</c>)
+///   and the quest goes straight back to the map, where a fallen party is revived; a lost fight usually leaves the
+///   state as it was. Answer <see cref="Encounter.StaysAfterCombat"/> true to show the new state in place instead.
 /// - Rewards. <see cref="GiveGold"/>, <see cref="GiveItem"/> (a copy to the first member, room or not),
 ///   <see cref="GiveExperience(int)"/> (never raising a level by itself), <see cref="TakeGold"/>.
 /// - Configuration. Mark drawn texts <see cref="EncounterTextAttribute"/> and needed references
@@ -159,18 +159,6 @@ public abstract partial class EncounterQuest : EncounterSerializable
         state = next;
         Close();
     };
-
-    /// <summary>The usual end of a fight: its outcome written (none keeps the state as it was, as after a lost
-    /// fight), then straight back to the map, whatever screen the visit began on.</summary>
-    protected void ThenToExploration(EncounterState? next)
-    {
-        if (next is EncounterState outcome)
-        {
-            state = outcome;
-        }
-        ReturnToExploration();
-        Close();
-    }
 
     /// <summary>Shows or hides a linked object, an encounter or a companion's figure; a missing link is skipped.</summary>
     protected static void Show(Component? linked, bool shown) => linked?.sceneObject.SetActive(shown);

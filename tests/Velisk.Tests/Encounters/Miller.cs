@@ -28,6 +28,8 @@ public sealed class Miller : EncounterClassWide<Miller>
 
     public List<int[]> handOvers = [];
 
+    public bool staysToThank;
+
     public override string? ExplorationButtonText() => TextContainer.ButtonTalk;
 
     protected override void OnStateWritten(EncounterState written) => Show(sack, written == EncounterState.accepted);
@@ -53,5 +55,14 @@ public sealed class Miller : EncounterClassWide<Miller>
         Redraw();
     }
 
-    protected override void OnCombatEnded(bool won) => ThenToExploration(won ? EncounterState.done : null);
+    /// <summary>A win is the end of it; the miller then thanks the party in place.</summary>
+    protected override void RecordCombat(bool won)
+    {
+        if (won)
+        {
+            state = EncounterState.done;
+        }
+    }
+
+    protected override bool StaysAfterCombat(bool won) => won && staysToThank;
 }

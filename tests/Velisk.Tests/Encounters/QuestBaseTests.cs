@@ -159,16 +159,19 @@ public class QuestBaseTests
     }
 
     [Theory]
-    [InlineData(true, EncounterState.done)]
-    [InlineData(false, EncounterState.itemDelivered)]
-    public void A_fight_is_recorded_before_the_exploration_screen_returns_and_may_save(bool won, EncounterState recorded)
+    [InlineData(true, false, EncounterState.done, "ExplorationView", 1)]
+    [InlineData(false, false, EncounterState.itemDelivered, "ExplorationView", 1)]
+    [InlineData(true, true, EncounterState.done, "Miller", 0)]
+    public void A_fight_is_recorded_before_the_exploration_screen_returns_and_may_save(bool won, bool staysToThank,
+        EncounterState recorded, string view, int saves)
     {
         var game = new TownGame();
         Miller miller = Place(game);
+        miller.staysToThank = staysToThank;
         Miller.sharedState = EncounterState.itemDelivered;
         Enter(game);
-        var saves = new StateAtSave();
-        ExplorationView.saveGames = saves;
+        var saving = new StateAtSave();
+        ExplorationView.saveGames = saving;
         bool autosave = GameManager.autoSaveEnabled;
         GameManager.autoSaveEnabled = true;
         CombatEncounter fight = miller.sceneObject.AddComponent<CombatEncounter>();
@@ -181,8 +184,13 @@ public class QuestBaseTests
         GameManager.PopView();
         GameManager.autoSaveEnabled = autosave;
 
-        Assert.Equal("ExplorationView", TownGame.view);
-        Assert.Equal([recorded], saves.states);
+        Assert.Equal(view, TownGame.view);
+        Assert.Equal(recorded, Miller.sharedState);
+        Assert.Equal(Enumerable.Repeat(recorded, saves), saving.states);
+        if (staysToThank)
+        {
+            Assert.Equal("The wheel turns.", TownGame.Text());
+        }
     }
 
     [Fact]
