@@ -46,6 +46,10 @@ public static class Program
         {
             return BalanceBenchmark.Run(host, Console.Out, options.seed ?? 1, options.fights ?? BalanceTable.DEFAULTFIGHTS, options.level ?? 1);
         }
+        if (options.benchSave)
+        {
+            return SaveBenchmark.Run(host, Console.Out, saveWarmUp!);
+        }
         return RunAndReport(options, host, started, script => HeadlessHost.Run(host, script, options.frames, Console.Error));
     }
 
@@ -86,8 +90,12 @@ public static class Program
             Console.Error.WriteLine($"Velisk: the content has {start.problems.Count} problem(s); the game cannot start.");
             return null;
         }
+        // The first save or load of a run would otherwise compile its code in the frame it happens.
+        saveWarmUp = Task.Run(SaveManager.WarmUp);
         return new GameHost(start.driver!, audio, aspect) { measure = options.bench };
     }
+
+    private static Task? saveWarmUp;
 
     private static int RunAndReport(CommandLine options, GameHost host, long started, Func<ScriptRunner?, int> run)
     {

@@ -26,6 +26,7 @@ public sealed class CommandLine
                               regions and the party (default 1), --seed N the rolls; saves nothing
           --fights N          fights per line of --bench-balance (default 300)
           --level N           region and party level of --bench-balance (1 to 12, default 1)
+          --bench-save        time the first and later saves and loads of a slot and print the file's size
           --help              print this text
 
         script commands ('#' starts a comment):
@@ -70,6 +71,8 @@ public sealed class CommandLine
 
     public int? level { get; private set; }
 
+    public bool benchSave { get; private set; }
+
     public bool help { get; private set; }
 
     public float aspect => windowWidth / (float)windowHeight;
@@ -104,6 +107,10 @@ public sealed class CommandLine
                 case "--level":
                     options.level = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l is >= 1 and <= 12
                         ? l : throw new ArgumentException("--level takes a level from 1 to 12");
+                    break;
+                case "--bench-save":
+                    options.benchSave = true;
+                    options.headless = true;
                     break;
                 case "--help" or "-h":
                     options.help = true;

@@ -64,7 +64,7 @@ public class BalanceTableTests
     public void The_same_line_and_seed_fight_the_same_rolls()
     {
         var harness = new BalanceHarness(fought.Value.host.scene);
-        var line = new BalanceScenario("RegionFields", 1, "JobScout", [], 40);
+        var line = new BalanceScenario("RegionFields", 1, "Scout", [], 40);
 
         Assert.Equal(harness.Run(line, 7).Row(), harness.Run(line, 7).Row());
         Assert.NotEqual(harness.Run(line, 7).Row(), harness.Run(line, 8).Row());

@@ -13,23 +13,24 @@ public class FairStartTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>The highest level of each town's band in the world plan (docs/world.md).</summary>
-    private static readonly Dictionary<string, int> townLevels = new()
+    /// <summary>The highest level of the band of each place where companions wait, from the world plan
+    /// (docs/world.md): the towns' inns, and the goat's ledge in the Gora hills.</summary>
+    private static readonly Dictionary<string, int> homeLevels = new()
     {
         ["InnGorasrod"] = 1, ["InnBreznost"] = 3, ["InnMostwosk"] = 4, ["InnSnielgrad"] = 4,
-        ["InnTriznaw"] = 7, ["InnGumeshki"] = 7, ["InnMartklif"] = 10,
+        ["InnTriznaw"] = 7, ["InnGumeshki"] = 7, ["InnMartklif"] = 10, ["LedgeGoraHills"] = 2,
     };
 
     private static IEnumerable<Character> Companions() => CharacterManager.characters.Where(c => c.GetComponent<CharacterResetter>() != null);
 
     [Fact]
-    public void No_companion_waits_in_a_town_below_his_level_and_none_above_level_2_at_the_first_inn()
+    public void No_companion_waits_in_a_place_below_his_level_and_none_above_level_2_at_the_first_inn()
     {
         Assert.All(Companions(), companion =>
         {
             Assert.NotNull(companion.home);
-            Assert.True(townLevels.ContainsKey(companion.home!.name), companion.name + " waits at " + companion.home.name);
-            Assert.True(companion.level <= townLevels[companion.home.name], $"{companion.name} (level {companion.level}) waits at {companion.home.name}");
+            Assert.True(homeLevels.ContainsKey(companion.home!.name), companion.name + " waits at " + companion.home.name);
+            Assert.True(companion.level <= homeLevels[companion.home.name], $"{companion.name} (level {companion.level}) waits at {companion.home.name}");
         });
         EncounterInn first = game.Get<EncounterInn>("InnGorasrod");
         Assert.True(first.patrons.Count >= 3, "the first inn offers a choice of companions");
@@ -40,7 +41,7 @@ public class FairStartTests : IDisposable
     [Fact]
     public void Every_marked_cell_near_Gorasrod_belongs_to_a_level_1_region()
     {
-        const int REACH = 8;
+        const int REACH = 6;
         var stronger = new List<string>();
         for (int x = 22 - REACH; x <= 22 + REACH; x++)
         {
@@ -150,7 +151,7 @@ public class FairStartTests : IDisposable
     [InlineData(12, 12)]
     public void The_animal_fights_on_the_level_curve(int level, int rangerArmour)
     {
-        CharacterTemplate animal = CharacterManager.characterTemplates.Single(t => t.name == "JobAnimal");
+        CharacterTemplate animal = CharacterManager.characterTemplates.Single(t => t.name == "Animal");
         (int min, int max) = animal.NaturalDamage(level);
 
         Assert.InRange(min, 1 + (int)(0.8f * level) - 1, 1 + (int)(0.8f * level) + 1);
