@@ -46,8 +46,18 @@ public static class Program
 
     private static int RunWindow(CommandLine options, long started)
     {
-        using var window = new DesktopHost(options.windowWidth, options.windowHeight);
+        NativeMessages.verbose = options.verbose;
+        using DesktopHost? window = DesktopHost.Open(options.windowWidth, options.windowHeight);
+        if (window == null)
+        {
+            Console.Error.WriteLine(DesktopHost.NODISPLAYMESSAGE);
+            return ExitCodes.NODISPLAY;
+        }
         using var audio = new RaylibAudioBackend();
+        if (!audio.deviceReady)
+        {
+            Console.Error.WriteLine("Velisk: no sound device was found; the game runs silent.");
+        }
         ulong seed = options.seed ?? (ulong)Environment.TickCount64;
         GameHost? host = StartGame(options, audio, DesktopHost.windowAspect, seed, out GameStart? start);
         if (host == null)

@@ -31,16 +31,34 @@ public sealed class DesktopHost : IDisposable
     private int textureHeight;
     private bool releasePending;
 
-    public DesktopHost(int windowWidth, int windowHeight)
+    private DesktopHost()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
+    /// <summary>The line printed when no window can be opened.</summary>
+    public const string NODISPLAYMESSAGE =
+        "Velisk: there is no display to open the window on; run with --headless, or start the game on a desktop (or under a virtual display such as Xvfb).";
+
+    /// <summary>Opens the window; null when there is no display to open it on.</summary>
+    public static DesktopHost? Open(int windowWidth, int windowHeight)
+    {
+        if (!DisplayCheck.CanOpenWindow())
+        {
+            return null;
+        }
+        NativeMessages.ApplyLogLevel();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(windowWidth, windowHeight, Game.GameInfo.TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
         Raylib.SetWindowMinSize(180, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         FitToMonitor(windowWidth, windowHeight);
         Raylib.SetWindowFocused();
+        return new DesktopHost();
     }
 
     /// <summary>A window taller or wider than the screen is shrunk, keeping its shape, and centred.</summary>

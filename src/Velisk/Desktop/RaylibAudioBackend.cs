@@ -20,7 +20,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
-        Raylib.InitAudioDevice();
+        NativeMessages.Silenced(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.SetAudioStreamBufferSizeDefault(STREAMFRAMES);

@@ -20,6 +20,7 @@ public sealed class CommandLine
           --bench             print frames per second and per-frame milliseconds of the run
           --bench-combat      time a busy fight of the shipped game (--frames N sets its length) and print
                               the per-frame cost
+          --verbose           also print the window and sound libraries' own messages
           --help              print this text
 
         script commands ('#' starts a comment):
@@ -58,6 +59,9 @@ public sealed class CommandLine
 
     public bool benchCombat { get; private set; }
 
+    /// <summary>Let the window and sound libraries print their own informational messages and warnings.</summary>
+    public bool verbose { get; private set; }
+
     public bool help { get; private set; }
 
     public float aspect => windowWidth / (float)windowHeight;
@@ -80,6 +84,9 @@ public sealed class CommandLine
                 case "--bench-combat":
                     options.benchCombat = true;
                     options.headless = true;
+                    break;
+                case "--verbose":
+                    options.verbose = true;
                     break;
                 case "--help" or "-h":
                     options.help = true;

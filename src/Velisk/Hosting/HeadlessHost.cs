@@ -33,4 +33,5 @@ public static class ExitCodes
     public const int USAGE = 1;
     public const int BADCONTENT = 2;
     public const int SCRIPTFAILED = 3;
+    public const int NODISPLAY = 4;
 }
