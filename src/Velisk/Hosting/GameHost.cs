@@ -65,12 +65,12 @@ public sealed class GameHost
         injected.Enqueue(input =>
         {
             input.pointerWorld = world;
-            input.pointerPressedThisFrame = true;
+            input.PointerDown(world);
         });
         injected.Enqueue(input =>
         {
             input.pointerWorld = world;
-            input.pointerReleasedThisFrame = true;
+            input.PointerUp(world);
         });
     }
 
