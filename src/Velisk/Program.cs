@@ -64,8 +64,12 @@ public static class Program
         {
             return ExitCodes.BADCONTENT;
         }
-        // The device needs every clip's samples; rendering them behind the title keeps start-up short.
-        Task.Run(() => Parallel.ForEach(start!.clips, clip => _ = clip.samples));
+        // Effects are short and wanted at once when they come; a tune renders when it is first asked for, while the
+        // mixer waits for it (and a crossfade hides the wait).
+        foreach (AudioClip effect in start!.clips.Where(clip => clip.length < 2f))
+        {
+            effect.RenderSoon();
+        }
         return RunAndReport(options, host, started, script => window.Run(host, script, options.frames, Console.Error));
     }
 
