@@ -38,6 +38,15 @@ public sealed class MixingAudioBackend : IAudioBackend
     {
     }
 
+    /// <summary>Moves every voice on by <paramref name="count"/> samples unheard, for a run without a device.</summary>
+    public void Skip(int count)
+    {
+        foreach (MixingVoice voice in voiceList)
+        {
+            voice.Skip(count);
+        }
+    }
+
     /// <summary>Writes the next samples of the mix and moves every voice on by as many.</summary>
     public void Render(Span<short> output)
     {

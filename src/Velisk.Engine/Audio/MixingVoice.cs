@@ -47,10 +47,14 @@ public sealed class MixingVoice : IAudioVoice
 
     public void Stop() => playhead.Stop();
 
-    public void PlayOneShot(AudioClip shot, float volumeScale)
-    {
-        shot.RenderSoon();
+    public void PlayOneShot(AudioClip shot, float volumeScale) =>
         shots.Add(new Shot(shot, Math.Clamp(volume * volumeScale, 0f, 1f)));
+
+    /// <summary>Moves on by <paramref name="count"/> samples without reading any, as if they had been heard.</summary>
+    internal void Skip(int count)
+    {
+        playhead.Advance(count / (double)(playhead.clip?.sampleRate ?? Synthesizer.SAMPLERATE));
+        shots.RemoveAll(shot => shot.Skip(count));
     }
 
     internal void MixInto(Span<float> mix, Span<short> scratch)
@@ -94,6 +98,13 @@ public sealed class MixingVoice : IAudioVoice
         private int position;
 
         public AudioClip clip { get; } = clip;
+
+        /// <summary>True when the shot has ended after <paramref name="count"/> more samples.</summary>
+        public bool Skip(int count)
+        {
+            position += count;
+            return position >= clip.sampleCount;
+        }
 
         /// <summary>Adds the next samples; true when the shot has ended.</summary>
         public bool MixInto(Span<float> mix)

@@ -94,7 +94,8 @@ public sealed class DesktopHost : IDisposable
     public static float windowAspect => Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
 
     /// <summary>Runs until the window closes, the game quits, the script ends or the frame limit is reached.</summary>
-    public int Run(GameHost host, ScriptRunner? script, int? frames, TextWriter error)
+    /// <param name="afterFirstFrame">work that waits until the first frame is on the screen</param>
+    public int Run(GameHost host, ScriptRunner? script, int? frames, TextWriter error, Action? afterFirstFrame = null)
     {
         try
         {
@@ -116,6 +117,11 @@ public sealed class DesktopHost : IDisposable
                 }
                 host.Step();
                 Present(host.framebuffer, Fit(host.framebuffer).destination);
+                if (host.firstPresented == null)
+                {
+                    host.MarkPresented();
+                    afterFirstFrame?.Invoke();
+                }
                 ReadInput(host);
                 pacer.WaitForNextFrame(() =>
                 {

@@ -6,52 +6,52 @@ namespace Velisk.Desktop;
 /// <summary>
 /// Sound through the audio device: the engine's mixer renders every voice and one-shot into one stream, which
 /// is topped up every frame. The stream holds two buffers of about 35 ms, enough to ride over a slow frame while
-/// an effect is heard within a frame or two of its cause. Without a device the game runs silent on the
-/// recording backend.
+/// an effect is heard within a frame or two of its cause. Voices can be made before the device is opened; without
+/// a device the game runs silent.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int STREAMFRAMES = 768;
     private const int BUFFERS = 2;
 
-    private readonly RecordingAudioBackend? silent;
     private readonly MixingAudioBackend mixer = new();
     private readonly short[] buffer = new short[STREAMFRAMES];
     private AudioStream stream;
-    private bool disposed;
+    private bool open;
 
-    public RaylibAudioBackend()
+    /// <summary>Opens the device and starts the stream; false when there is no device to play on.</summary>
+    public bool Open()
     {
         NativeMessages.Silenced(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
-            silent = new RecordingAudioBackend();
-            return;
+            return false;
         }
         Raylib.SetAudioStreamBufferSizeDefault(STREAMFRAMES);
         stream = Raylib.LoadAudioStream((uint)mixer.sampleRate, 16, 1);
+        open = true;
         Feed();
         Raylib.PlayAudioStream(stream);
+        return true;
     }
 
-    /// <summary>False when no audio device could be opened and everything plays silently.</summary>
-    public bool deviceReady => silent == null;
-
-    public IAudioVoice CreateVoice(string name) => silent != null ? silent.CreateVoice(name) : mixer.CreateVoice(name);
+    public IAudioVoice CreateVoice(string name) => mixer.CreateVoice(name);
 
     public void Update(float deltaTime)
     {
-        if (silent != null)
+        if (open)
         {
-            silent.Update(deltaTime);
-            return;
+            Feed();
         }
-        Feed();
+        else
+        {
+            mixer.Skip((int)MathF.Round(deltaTime * mixer.sampleRate));
+        }
     }
 
     private unsafe void Feed()
     {
-        for (int refill = 0; refill < BUFFERS && !disposed && Raylib.IsAudioStreamProcessed(stream); refill++)
+        for (int refill = 0; refill < BUFFERS && Raylib.IsAudioStreamProcessed(stream); refill++)
         {
             mixer.Render(buffer);
             fixed (short* samples = buffer)
@@ -63,13 +63,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        if (disposed)
+        if (open)
         {
-            return;
-        }
-        disposed = true;
-        if (silent == null)
-        {
+            open = false;
             Raylib.UnloadAudioStream(stream);
             Raylib.CloseAudioDevice();
         }

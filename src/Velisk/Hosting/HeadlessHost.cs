@@ -16,6 +16,7 @@ public static class HeadlessHost
                     break;
                 }
                 host.Step(render: host.measure);
+                host.MarkPresented();
             }
         }
         catch (ScriptException failure)
