@@ -119,7 +119,7 @@ public sealed class DesktopHost : IDisposable
                 Present(host.framebuffer, Fit(host.framebuffer).destination);
                 if (host.firstPresented == null)
                 {
-                    host.MarkPresented();
+                    host.FirstFrameShown();
                     afterFirstFrame?.Invoke();
                 }
                 ReadInput(host);

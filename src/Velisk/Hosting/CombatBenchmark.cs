@@ -129,7 +129,7 @@ public static class CombatBenchmark
             output.WriteLine("combat bench: no frames ran");
             return;
         }
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"combat bench: {fights} fights after the title, the first one fresh in a new process"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"combat bench: fights begun after the title: {fights}, the first in a new process"));
         FrameStatistics.Write(output, "combat bench", frames);
         double[] first = [.. firstFight.Where(f => f.redrawn).Select(f => f.totalMilliseconds).Order()];
         output.WriteLine($"combat bench: redrawn frames of the first fight alone: {FrameStatistics.Spread(first)}");

@@ -26,6 +26,7 @@ public static class FrameStatistics
             $"{prefix}: {frames.Count} frames, {redrawn.Length} redrawn, {skipped.Length} skipped because nothing on the screen changed"));
         output.WriteLine($"{prefix}: redrawn frames, update plus drawing: {Spread(redrawn)}");
         output.WriteLine($"{prefix}: skipped frames, update alone: {Spread(skipped)}");
+        output.WriteLine($"{prefix}: all frames together, as older reports gave them: {Spread([.. frames.Select(f => f.totalMilliseconds).Order()])}");
     }
 
     /// <summary>The <paramref name="count"/> costliest frames with their number in the run and their two parts.</summary>

@@ -16,7 +16,7 @@ public static class HeadlessHost
                     break;
                 }
                 host.Step(render: host.measure);
-                host.MarkPresented();
+                host.FirstFrameShown();
             }
         }
         catch (ScriptException failure)
