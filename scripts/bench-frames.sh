@@ -6,6 +6,7 @@
 # (update plus drawing) and skipped ones (nothing on the screen changed; update alone).
 # Screenshot lines are left out, so docs/screens stays as it is.
 # usage: scripts/bench-frames.sh [SCRIPT_NAME...]
+#   with BEFORE=DIR (the output folder of another build of the game) each script also runs on that build.
 set -eu
 cd "$(dirname "$0")/.."
 dotnet build src/Velisk -c Release -v q -nologo >/dev/null
@@ -17,5 +18,10 @@ for name in "$@"; do
   seed=$(sed -n 's/^# seed: *\([0-9]*\).*/\1/p' "scripts/$name.script" | head -1)
   echo "== $name"
   "$game" --headless --bench --seed "${seed:-1}" --data-dir "$data" --script "$script" | grep '^bench:' | grep -v 'Unix time'
+  if [ -n "${BEFORE:-}" ]; then
+    rm -rf "$data"; data=$(mktemp -d)
+    echo "-- before: $BEFORE"
+    "$BEFORE/Velisk" --headless --bench --seed "${seed:-1}" --data-dir "$data" --script "$script" | grep '^bench:' | grep -v 'Unix time'
+  fi
   rm -rf "$script" "$data"
 done

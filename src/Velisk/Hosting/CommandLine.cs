@@ -17,9 +17,11 @@ public sealed class CommandLine
           --frames N          stop after N frames
           --window WxH        the window size whose aspect the layout follows (default 576x1024)
           --script FILE       run the commands of FILE, one a line; FILE '-' reads standard input
-          --bench             print frames per second and per-frame milliseconds of the run
-          --bench-combat      time a busy fight of the shipped game (--frames N sets its length) and print
-                              the per-frame cost
+          --bench             draw every frame and print their cost (the title frame apart; redrawn and
+                              skipped frames apart), the start-up from the process's start to the first
+                              frame on the screen, and the peak memory
+          --bench-combat      time a busy fight of the shipped game after the title (--frames N sets its
+                              length) and print the per-frame cost the same way
           --verbose           also print the window and sound libraries' own messages
           --help              print this text
 
