@@ -2,52 +2,23 @@ namespace Velisk.Engine;
 
 /// <summary>A voice of the <see cref="MixingAudioBackend"/>: its clip, and the one-shots fired over it, each read
 /// from where it has got to whenever the mix is rendered.</summary>
-public sealed class MixingVoice : IAudioVoice
+public sealed class MixingVoice : PlayheadVoice
 {
-    private readonly VoicePlayhead playhead = new();
     private readonly List<Shot> shots = [];
 
     internal MixingVoice(string name)
+        : base(name)
     {
-        this.name = name;
     }
-
-    public string name { get; }
-
-    public AudioClip? clip
-    {
-        get => playhead.clip;
-        set => playhead.clip = value;
-    }
-
-    public bool loop
-    {
-        get => playhead.loop;
-        set => playhead.loop = value;
-    }
-
-    public float volume
-    {
-        get => playhead.volume;
-        set => playhead.volume = value;
-    }
-
-    public float time
-    {
-        get => playhead.time;
-        set => playhead.time = value;
-    }
-
-    public bool isPlaying => playhead.playing;
 
     /// <summary>One-shots that are still sounding (or waiting for their samples).</summary>
     public int oneShotsPlaying => shots.Count;
 
-    public void Play() => playhead.Play();
+    public override void Play() => playhead.Play();
 
-    public void Stop() => playhead.Stop();
+    public override void Stop() => playhead.Stop();
 
-    public void PlayOneShot(AudioClip shot, float volumeScale) =>
+    public override void PlayOneShot(AudioClip shot, float volumeScale) =>
         shots.Add(new Shot(shot, Math.Clamp(volume * volumeScale, 0f, 1f)));
 
     /// <summary>Moves on by <paramref name="count"/> samples without reading any, as if they had been heard.</summary>

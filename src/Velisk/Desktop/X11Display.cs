@@ -29,9 +29,9 @@ internal sealed unsafe class X11Display : IDisposable
     private readonly delegate* unmanaged<IntPtr, int> closeDisplay;
     private bool disposed;
 
-    /// <summary>The head of an X generic event (XGenericEventCookie on 64-bit systems).</summary>
+    /// <summary>The fields every X generic event starts with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct Cookie
+    private struct EventHead
     {
         public int type;
         public ulong serial;
@@ -39,6 +39,13 @@ internal sealed unsafe class X11Display : IDisposable
         public IntPtr display;
         public int extension;
         public int evtype;
+    }
+
+    /// <summary>An X generic event as it arrives (XGenericEventCookie on 64-bit systems).</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Cookie
+    {
+        public EventHead head;
         public uint cookie;
         public IntPtr data;
     }
@@ -47,12 +54,7 @@ internal sealed unsafe class X11Display : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int type;
-        public ulong serial;
-        public int sendEvent;
-        public IntPtr display;
-        public int extension;
-        public int evtype;
+        public EventHead head;
         public ulong time;
         public int deviceid;
         public int sourceid;
@@ -155,11 +157,11 @@ internal sealed unsafe class X11Display : IDisposable
         {
             nextEvent(display, buffer);
             var cookie = (Cookie*)buffer;
-            if (cookie->type != GENERICEVENT || cookie->extension != opcode || getEventData(display, cookie) == 0)
+            if (cookie->head.type != GENERICEVENT || cookie->head.extension != opcode || getEventData(display, cookie) == 0)
             {
                 continue;
             }
-            int kind = cookie->evtype;
+            int kind = cookie->head.evtype;
             int detail = ((RawEvent*)cookie->data)->detail;
             freeEventData(display, cookie);
             if (detail == LEFTBUTTON && kind is RAWBUTTONPRESS or RAWBUTTONRELEASE)

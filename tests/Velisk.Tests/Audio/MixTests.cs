@@ -89,6 +89,23 @@ public class MixTests
         Assert.Equal(-MixingAudioBackend.Limit(3f), MixingAudioBackend.Limit(-3f));
     }
 
+    [Fact]
+    public void Without_a_device_the_mix_moves_on_unheard_and_renders_nothing()
+    {
+        Tune tune = TuneParser.Parse(File.ReadAllText(Path.Combine(RealGame.ContentRoot(), "audio", "effects", "hit.tune")), "hit.tune");
+        AudioClip hit = Synthesizer.RenderOnFirstUse(tune);
+        (AudioRig rig, MixingAudioBackend mixer) = Mixing();
+        AudioManager.PlaySound(hit);
+        AudioManager.PlaySound(hit);
+        var channel = (MixingVoice)mixer.voices.Single(v => v.name == "Sound Channel");
+        Assert.Equal(2, channel.oneShotsPlaying);
+
+        mixer.Skip(hit.sampleCount + 1);
+
+        Assert.Equal(0, channel.oneShotsPlaying);
+        Assert.False(hit.rendered);
+    }
+
     [Theory]
     [InlineData("afflict")]
     [InlineData("death")]
