@@ -39,6 +39,10 @@ public static class Program
         {
             return CombatBenchmark.Run(host, Console.Out, options.frames ?? CombatBenchmark.DEFAULTFRAMES);
         }
+        if (options.benchSave)
+        {
+            return SaveBenchmark.Run(host, Console.Out, saveWarmUp!);
+        }
         return RunAndReport(options, host, script => HeadlessHost.Run(host, script, options.frames, Console.Error));
     }
 
@@ -101,8 +105,14 @@ public static class Program
             Console.Error.WriteLine($"Velisk: the content has {start.problems.Count} problem(s); the game cannot start.");
             return null;
         }
+        // The first save or load of a run would otherwise compile its code in the frame it happens.
+        saveWarmUp = Task.Run(SaveManager.WarmUp);
+        // The first save or load of a run would otherwise compile its code in the frame it happens.
+        saveWarmUp = Task.Run(SaveManager.WarmUp);
         return new GameHost(start.driver!, audio, aspect) { measure = options.bench };
     }
+
+    private static Task? saveWarmUp;
 
     private static int RunAndReport(CommandLine options, GameHost host, Func<ScriptRunner?, int> run)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -16,6 +17,8 @@ public static class RecordSerializer
     public const int MAXSTRING = 1 << 16;
     public const long MAXBYTES = 64L * 1024 * 1024;
     private const string TYPEKEY = "$type";
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
 
     public static byte[] Serialize(object record)
     {
@@ -59,7 +62,42 @@ public static class RecordSerializer
     }
 
     private static FieldInfo[] FieldsOf(Type type) =>
-        type.GetFields(BindingFlags.Instance | BindingFlags.Public).OrderBy(f => f.MetadataToken).ToArray();
+        fieldsByType.GetOrAdd(type, t => [.. t.GetFields(BindingFlags.Instance | BindingFlags.Public).OrderBy(f => f.MetadataToken)]);
+
+    /// <summary>
+    /// Writes and reads back a sample tree of <typeparamref name="T"/> (every record present, every array
+    /// holding one element), so that the first real save or load of a run does not pay for compiling and
+    /// looking up the serializer's paths. Safe to run on another thread.
+    /// </summary>
+    public static void Warm<T>() where T : class, new() => _ = TryDeserialize<T>(Serialize(Sample(typeof(T), 0)!));
+
+    private static object? Sample(Type type, int depth)
+    {
+        if (type == typeof(string))
+        {
+            return "";
+        }
+        if (type.IsArray)
+        {
+            Type element = type.GetElementType()!;
+            var array = Array.CreateInstance(element, 1);
+            array.SetValue(Sample(element, depth + 1), 0);
+            return array;
+        }
+        if (!IsRecord(type))
+        {
+            return type.IsValueType ? Activator.CreateInstance(type) : null;
+        }
+        object record = Activator.CreateInstance(type)!;
+        if (depth < MAXDEPTH / 2)
+        {
+            foreach (FieldInfo field in FieldsOf(type))
+            {
+                field.SetValue(record, Sample(field.FieldType, depth + 1));
+            }
+        }
+        return record;
+    }
 
     private static void WriteRecord(Utf8JsonWriter writer, object record)
     {

@@ -33,9 +33,11 @@ public sealed class SpriteTristateSwitch : Component, IPointerHandler
 
     protected override void Awake() => sprite ??= GetComponent<SpriteRenderer>();
 
+    /// <summary>A stored state other than the three reads as the first, so that the next tap goes on from there.</summary>
     protected override void Start()
     {
-        state = Services.settings.GetInt(SETTINGSKEY, 0);
+        int stored = Services.settings.GetInt(SETTINGSKEY, 0);
+        state = stored is >= 0 and <= 2 ? stored : 0;
         Apply();
     }
 
@@ -59,7 +61,7 @@ public sealed class SpriteTristateSwitch : Component, IPointerHandler
     {
     }
 
-    /// <summary>Shows the look and overlay opacity of the current state; an unknown stored state changes nothing.</summary>
+    /// <summary>Shows the look and overlay opacity of the current state; a state other than the three changes nothing.</summary>
     public void Apply()
     {
         (Sprite? look, float opacity) = state switch

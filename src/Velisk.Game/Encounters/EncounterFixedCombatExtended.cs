@@ -43,6 +43,10 @@ public class EncounterFixedCombatExtended : EncounterWithState
         }
     }
 
+    /// <summary>Not met yet, talked to (the foes still wait), or beaten.</summary>
+    public override bool Accepts(EncounterState savedState, int data, string text) =>
+        savedState is EncounterState.none or EncounterState.talked or EncounterState.done;
+
     public override bool IsImmediate() => true;
 
     protected override string Text() => state == EncounterState.none ? textNone : textTalked;
@@ -69,13 +73,11 @@ public class EncounterFixedCombatExtended : EncounterWithState
         }
     }
 
-    protected override void OnCombatEnded(bool won)
+    protected override void RecordCombat(bool won)
     {
-        ReturnToExploration();
         if (won)
         {
             state = EncounterState.done;
         }
-        Finish();
     }
 }

@@ -176,14 +176,11 @@ public partial class EncounterInn : Encounter, IViewWithTargetSelector
             case 2:
                 ShowPage(state == InnState.items ? InnState.description : InnState.items);
                 break;
-            case 3:
-                StepPatron(-1);
+            case 3 or 5:
+                StepPatron(ViewWindowManager.SlotStep(buttonNumber));
                 break;
             case 4:
                 ShowPage(state == InnState.stats ? InnState.description : InnState.stats);
-                break;
-            case 5:
-                StepPatron(1);
                 break;
         }
     }
@@ -194,6 +191,8 @@ public partial class EncounterInn : Encounter, IViewWithTargetSelector
         UpdateView();
     }
 
+    /// <summary>The patrons stand in the slots from cast slot 4 on, so they run with the slots; the ones past
+    /// the third are not drawn but are reached all the same, as if they stood on beyond the last.</summary>
     private void StepPatron(int step)
     {
         selectedPatron = ((selectedPatron + step) % patrons.Count + patrons.Count) % patrons.Count;

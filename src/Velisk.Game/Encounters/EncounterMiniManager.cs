@@ -19,6 +19,10 @@ public class EncounterMiniManager : EncounterStateless
 
     public override void Reset() => encountersFound = 0;
 
+    /// <summary>No more discoveries than there are encounters to make them.</summary>
+    public override bool Accepts(EncounterState savedState, int data, string text) =>
+        data >= 0 && data <= SaveManager.encounters.Count;
+
     /// <summary>The n-th discovery gives every member 10·n experience, never enough to cross a level by itself.</summary>
     public static void FoundNewEncounter()
     {

@@ -17,15 +17,14 @@ public class EncounterMirrorMirror : EncounterPresence
 
     protected override Sprite? Vignette() => vignette;
 
-    /// <summary>The reflection stands where the others would.</summary>
-    protected override Sprite?[] Cast() => [Party.instance?.characters[0]?.sprite];
+    /// <summary>The reflection of the member who kneels stands where the others would.</summary>
+    protected override Sprite?[] Cast() => [Party.instance?.ActingMember()?.sprite];
 
     protected override string?[] Buttons() => [null, null, null, null, TextContainer.ButtonOK];
 
     public override void OnButton(int buttonNumber)
     {
         EncounterMiniManager.FoundNewEncounter();
-        Finish();
-        Remove();
+        Finish(remove: true);
     }
 }

@@ -14,4 +14,6 @@ public abstract class EncounterPresence : EncounterSerializable
     }
 
     public override void Reset() => sceneObject.SetActive(defaultState);
+
+    public override bool Accepts(EncounterState savedState, int data, string text) => IsOnOrOff(savedState);
 }

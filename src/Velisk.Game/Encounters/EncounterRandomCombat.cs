@@ -78,10 +78,7 @@ public class EncounterRandomCombat : Component, IEncounter
             window.Reset();
             window.DrawVignette(combatEncounter.combatVignete);
             window.DrawParty();
-            for (int i = 0; i < Math.Min(SHOWNGROUPS, combatEncounter.enemiesRandom.Length); i++)
-            {
-                window.DrawEnemySprite(i, combatEncounter.enemiesRandom[i].creature?.sprite);
-            }
+            window.DrawCast(combatEncounter.enemiesRandom.Take(SHOWNGROUPS).Select(e => e.creature?.sprite));
             window.DrawText(combatEncounter.playerGoesFirst ? TextContainer.EncounterRandomCombatAttack : TextContainer.EncounterRandomCombatAmbush);
         }
         VexlorEngine.SetButtons(null, null, null, null, TextContainer.ButtonFight, null, null, null, null);

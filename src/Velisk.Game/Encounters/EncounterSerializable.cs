@@ -13,4 +13,9 @@ public abstract class EncounterSerializable : Encounter, IEncounterSerializable
     public string encounterIdentifier => name;
 
     public abstract void Reset();
+
+    public virtual bool Accepts(EncounterState savedState, int data, string text) => Enum.IsDefined(savedState);
+
+    /// <summary>The two states of an encounter that is on or off, present or not.</summary>
+    protected static bool IsOnOrOff(EncounterState savedState) => savedState is EncounterState.active or EncounterState.inactive;
 }

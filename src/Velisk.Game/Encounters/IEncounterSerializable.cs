@@ -18,4 +18,8 @@ public interface IEncounterSerializable : IEncounter
 
     /// <summary>Back to the state of a new game.</summary>
     void Reset();
+
+    /// <summary>Whether this encounter can hold the values a save gives it; one that cannot keeps the state of
+    /// a new game.</summary>
+    bool Accepts(EncounterState savedState, int data, string text) => Enum.IsDefined(savedState);
 }

@@ -41,10 +41,51 @@ public partial class CharacterManager
     private static string TemplateName(CharacterTemplate? template) =>
         template == null ? "" : characterTemplates.FindLast(t => t == template)?.name ?? "";
 
-    /// <summary>A block whose count differs from the roster's belongs to another cast and is ignored whole.</summary>
+    /// <summary>Base attributes start at 2 or more and grow a few points a level.</summary>
+    public const int MINATTRIBUTE = 1;
+
+    public const int MAXATTRIBUTE = 99;
+
+    /// <summary>Far above what twelve levels give, overshooting heals included.</summary>
+    public const int MAXPOINTS = 9999;
+
+    public const int MAXCHARGES = 999;
+
+    /// <summary>Experience stops short of the sentinel threshold, which no gain reaches.</summary>
+    public static int maxExperience => DataManager.levels[^1] - 1;
+
+    /// <summary>Whether every record of the block holds values the rules can use.</summary>
+    public static bool IsSound(SaveCharacters? save) => save?.characters == null || Array.TrueForAll(save.characters, IsSound);
+
+    private static bool IsSound(SaveCharacter record) =>
+        Enum.IsDefined(record.characterClass) && Enum.IsDefined(record.characterClassOriginal)
+        && InRange(record.xp, 0, maxExperience)
+        && Array.TrueForAll([record.attributeAccuracy, record.attributeStrength, record.attributeAwareness, record.attributeToughness],
+            a => InRange(a, MINATTRIBUTE, MAXATTRIBUTE))
+        && InRange(record.hpFull, 1, MAXPOINTS) && InRange(record.hpActual, 0, MAXPOINTS)
+        && InRange(record.spFull, 0, MAXPOINTS) && InRange(record.spActual, 0, MAXPOINTS)
+        && IsSoundName(record.characterName)
+        && (record.position == null || Array.TrueForAll(record.position, c => Math.Abs(c) <= MapManager.MAXCOORDINATE))
+        && Array.TrueForAll(record.abilities ?? [], Enum.IsDefined)
+        && Array.TrueForAll(record.items ?? [], IsSound);
+
+    /// <summary>The bonus as the item's kind uses it: an enchantment, or the state a special item keeps there.</summary>
+    private static bool IsSound(SaveItem item) =>
+        InRange(item.charges, -1, MAXCHARGES)
+        && (ItemManager.items.Find(i => i.itemName == item.name)?.IsSoundBonus(item.bonus) ?? InRange(item.bonus, 0, ItemManager.MAXIMUMBONUS));
+
+    /// <summary>A name as the name screen makes them: some characters, none of them a control or markup sign.</summary>
+    public static bool IsSoundName(string? name) =>
+        !string.IsNullOrEmpty(name) && name.Length <= DataManager.maximumNameLength
+        && !name.Any(c => char.IsControl(c) || c == '<' || c == '>');
+
+    private static bool InRange(int value, int min, int max) => value >= min && value <= max;
+
+    /// <summary>Each record goes to the roster character of its name. A save made before the roster grew holds
+    /// fewer records: the characters it does not know keep their new-game state, the others come back whole.</summary>
     public static void Load(SaveCharacters? save)
     {
-        if (save?.characters == null || save.characters.Length != characters.Count)
+        if (save?.characters == null)
         {
             return;
         }
@@ -77,16 +118,16 @@ public partial class CharacterManager
         c.spActual = record.spActual;
         if (record.spells != null)
         {
-            c.spells = [.. record.spells.Select(n => spells.Find(s => s.spellName == n)).OfType<Spell>()];
+            c.spells = [.. record.spells.Select(n => spells.Find(s => s.spellName == n)).OfType<Spell>().Distinct()];
         }
         ApplyItems(record.items, c);
         if (record.abilities != null)
         {
-            c.abilities = [.. record.abilities];
+            c.abilities = [.. record.abilities.Distinct()];
         }
         if (record.inspirers != null)
         {
-            c.inspiredBy = [.. record.inspirers.Select(n => GetCharacter(n!)).OfType<Character>()];
+            c.inspiredBy = [.. record.inspirers.Select(n => GetCharacter(n!)).OfType<Character>().Where(i => i != c).Distinct()];
         }
     }
 
@@ -107,8 +148,8 @@ public partial class CharacterManager
         }
         c.characterClass = record.characterClass;
         c.characterClassOriginal = record.characterClassOriginal;
-        c.characterTemplate = characterTemplates.Find(t => t.name == record.template) ?? c.characterTemplate;
-        c.characterTemplateOriginal = characterTemplates.Find(t => t.name == record.templateOriginal) ?? c.characterTemplateOriginal;
+        c.characterTemplate = GetTemplate(record.template) ?? c.characterTemplate;
+        c.characterTemplateOriginal = GetTemplate(record.templateOriginal) ?? c.characterTemplateOriginal;
     }
 
     /// <summary>The old inventory is destroyed; the saved one is rebuilt from catalogue copies, past the

@@ -41,6 +41,11 @@ public partial class CharacterManager : Component
     /// <summary>The roster character whose object has this name, or none.</summary>
     public static Character? GetCharacter(string name) => characters.Find(c => c.name == name);
 
+    /// <summary>The template of that object name, or of that former name (saves of earlier versions); none when
+    /// neither matches.</summary>
+    public static CharacterTemplate? GetTemplate(string? name) =>
+        string.IsNullOrEmpty(name) ? null : characterTemplates.Find(t => t.name == name) ?? characterTemplates.Find(t => t.formerName == name);
+
     /// <summary>Called before a fight places its fighters.</summary>
     public static void CleanChractersFromCombat()
     {

@@ -34,6 +34,24 @@ public partial class DataManager
         return index is >= 1 and <= 15 ? palette[index] : Color.black;
     }
 
+    /// <summary>Each entry one shade darker along its ramp (greys, browns, blues, greens, reds; purple falls to
+    /// dark blue); the darkest of a ramp stays as it is.</summary>
+    private static readonly C64Color[] darker =
+    [
+        C64Color.black, C64Color.black, C64Color.darkgray, C64Color.gray, C64Color.lightgray, C64Color.darkred,
+        C64Color.darkred, C64Color.darkbrown, C64Color.darkbrown, C64Color.brown, C64Color.darkgreen, C64Color.darkgreen,
+        C64Color.blue, C64Color.darkblue, C64Color.darkblue, C64Color.darkblue,
+    ];
+
+    public static C64Color Darker(C64Color color) => (int)color is >= 0 and < 16 ? darker[(int)color] : C64Color.black;
+
+    /// <summary>The palette entry nearest to a texel's colour.</summary>
+    public static C64Color Nearest(Color32 texel) => (C64Color)Enumerable.Range(0, 16).MinBy(i =>
+    {
+        Color32 entry = GetColor((C64Color)i);
+        return Math.Abs(entry.r - texel.r) + Math.Abs(entry.g - texel.g) + Math.Abs(entry.b - texel.b);
+    });
+
     /// <summary>The sixteen entries as texel colours, in index order, for the picture grids.</summary>
     public static Color32[] PaletteTexels() => [.. Enumerable.Range(0, 16).Select(i => (Color32)GetColor((C64Color)i))];
 }

@@ -6,7 +6,7 @@ namespace Velisk.Game;
 public class ItemManager : Component
 {
     private const int DRAWATTEMPTS = 5;
-    private const int MAXIMUMBONUS = 6;
+    public const int MAXIMUMBONUS = 6;
     private const int BONUSCHANCECAP = 75;
 
     public static ItemManager? instance { get; private set; }

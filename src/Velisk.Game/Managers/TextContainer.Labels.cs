@@ -17,6 +17,7 @@ public static partial class TextContainer
     public static readonly string Accuracy = "Accuracy";
     public static readonly string Toughness = "Toughness";
     public static readonly string Awareness = "Awareness";
+    public static readonly string Dead = "dead";
 
     // Console button labels, handed to the console by each screen.
     public static readonly string ButtonUp = "Up";

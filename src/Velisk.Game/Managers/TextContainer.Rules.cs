@@ -9,7 +9,7 @@ public static partial class TextContainer
         {
             return "";
         }
-        string overview = "    " + character.characterName
+        string overview = "    " + character.characterName + FallenMark(character)
             + "\n    Level " + character.level + " " + character.characterTemplate?.job
             + "\nHP: " + character.hpActual + "/" + character.hpFull;
         if (character.spFull > 0)
@@ -18,6 +18,17 @@ public static partial class TextContainer
         }
         return overview + "\n";
     }
+
+    public static string AttributeName(Attribute attribute) => attribute switch
+    {
+        Attribute.strength => Strength,
+        Attribute.accuracy => Accuracy,
+        Attribute.toughness => Toughness,
+        _ => Awareness,
+    };
+
+    /// <summary>" (dead)" after the name of a fallen character, in light red; nothing for a living one.</summary>
+    public static string FallenMark(Character character) => character.isDead() ? " (" + LightRed(Dead) + ")" : "";
 
     public static string CharClass(CharacterClass charClass) => charClass switch
     {

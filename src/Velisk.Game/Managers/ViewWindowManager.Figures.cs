@@ -8,6 +8,8 @@ public partial class ViewWindowManager
     /// <summary>Slots 3 and up hold the figures that are not the party.</summary>
     private const int FIRSTOTHERSLOT = 3;
 
+    private const int FIRSTCASTPOSITION = 1;
+
     /// <summary>Shows a location picture; none means the picture of the cell where the party stands.</summary>
     public void DrawVignette(Sprite? sprite)
     {
@@ -100,6 +102,17 @@ public partial class ViewWindowManager
         }
     }
 
+    /// <summary>The figures an encounter meets, from cast position 1 on: position 0, right beside the party,
+    /// stays free, so placed and wandering foes alike keep their distance.</summary>
+    public void DrawCast(IEnumerable<Sprite?> sprites)
+    {
+        int pos = FIRSTCASTPOSITION;
+        foreach (Sprite? sprite in sprites)
+        {
+            DrawEnemySprite(pos++, sprite);
+        }
+    }
+
     public void RemoveEnemies()
     {
         for (int i = FIRSTOTHERSLOT; i < vignetteCastSprites.Length; i++)
@@ -163,8 +176,28 @@ public partial class ViewWindowManager
 
     private bool IsSlot(int pos) => pos >= 0 && pos < vignetteCastSprites.Length;
 
-    /// <summary>Party member i always stands in slot 2 − i, so the hero is nearest the other figures.</summary>
-    private static int PartySlot(int member) => DataManager.PARTYSIZE - 1 - member;
+    /// <summary>Party member i always stands in slot 2 − i, so the hero is nearest the other figures. The
+    /// mapping is its own inverse: slot s holds member 2 − s.</summary>
+    public static int PartySlot(int member) => DataManager.PARTYSIZE - 1 - member;
+
+    /// <summary>
+    /// The step through the figure slots that an arrow makes on screen: Left is button 3, Right button 5; +1
+    /// when the arrow points from slot 0 towards slot 1, −1 when it points back, 0 for any other button. A row
+    /// of choices in slot order (the candidates of a picker, the patrons of an inn, the classes of a new hero)
+    /// steps by it, so the cursor always moves the way the arrow points, however the slots are laid out.
+    /// </summary>
+    public static int SlotStep(int buttonNumber)
+    {
+        int way = buttonNumber switch { 3 => -1, 5 => 1, _ => 0 };
+        return slotsRunRight ? way : -way;
+    }
+
+    /// <summary>The step through the party's members: member i stands in slot 2 − i, against the slot order.</summary>
+    public static int MemberStep(int buttonNumber) => -SlotStep(buttonNumber);
+
+    /// <summary>Slot 1 stands right of slot 0. Without a window nothing is seen, and the shipped layout, which
+    /// numbers the slots from the right edge, stands in.</summary>
+    private static bool slotsRunRight => instance?.SlotPosition(1)?.x > instance?.SlotPosition(0)?.x;
 
     private static Character? PartyMember(int i)
     {

@@ -1,4 +1,5 @@
 using System.Text;
+using Velisk.Engine;
 
 namespace Velisk.Game;
 
@@ -6,6 +7,9 @@ namespace Velisk.Game;
 public partial class Character
 {
     public override string Label() => characterName;
+
+    /// <summary>A fallen character is drawn lying, wherever it is drawn by its icon.</summary>
+    public override Sprite? GetIcon() => FallenFigure.For(sprite, isDead());
 
     public override string GetLabel() => characterName + "\n(" + TextContainer.CharClass(characterClass) + ")";
 
@@ -28,7 +32,7 @@ public partial class Character
     public string GetDescriptionFull()
     {
         var text = new StringBuilder();
-        text.Append(TextContainer.Yellow(characterName)).Append('\n');
+        text.Append(TextContainer.Yellow(characterName)).Append(TextContainer.FallenMark(this)).Append('\n');
         text.Append(TextContainer.Level).Append(' ').Append(level).Append(' ').Append(characterTemplate?.job).Append('\n');
         text.Append(' ').Append(TextContainer.XP).Append(": ").Append(TextContainer.Yellow(xp.ToString()));
         if (level < MAXLEVEL)

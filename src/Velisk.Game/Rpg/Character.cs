@@ -7,7 +7,7 @@ namespace Velisk.Game;
 /// An adventurer: the hero or a companion who can join the party. Every character lives in the scene for the
 /// whole game, in the party or not; saves and inn lists know it by its object's name, not by its displayed name.
 /// </summary>
-public partial class Character : Combatant
+public partial class Character : Combatant, IContentValidator
 {
     /// <summary>The inn where this companion waits outside the party; none for the hero.</summary>
     public EncounterInn? home;
@@ -96,6 +96,27 @@ public partial class Character : Combatant
 
     public override bool isPlayer() => true;
 
+    /// <summary>A save with a name the name screen could not make counts as damaged, so the roster holds none.</summary>
+    public void Validate(ContentValidation validation)
+    {
+        if (InRoster() && !CharacterManager.IsSoundName(characterName))
+        {
+            validation.Report(nameof(characterName), $"'{characterName}' is no name a save keeps: 1 to {DataManager.maximumNameLength} characters, no control or markup signs");
+        }
+    }
+
+    private bool InRoster()
+    {
+        for (SceneObject? holder = sceneObject.parent; holder != null; holder = holder.parent)
+        {
+            if (holder.GetComponent<CharacterManager>() != null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public override int SP() => spActual;
 
     public int FullHP() => hpFull;
@@ -110,11 +131,7 @@ public partial class Character : Combatant
         {
             return;
         }
-        spActual += sp;
-        if (!overshoot)
-        {
-            spActual = Math.Min(spActual, spFull);
-        }
+        spActual = Healed(spActual, sp, spFull, overshoot);
     }
 
     /// <summary>A character who died in the fight was hidden; once-per-fight item spells are ready again.</summary>

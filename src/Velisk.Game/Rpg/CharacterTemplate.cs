@@ -7,6 +7,10 @@ public class CharacterTemplate : Component, IInfoObject
 {
     public CharacterClass characterClass;
 
+    /// <summary>The object name this template had before it took a name a player can read; saves written then
+    /// still find it by that name.</summary>
+    public string formerName = "";
+
     /// <summary>The class name shown to the player.</summary>
     public string job = "";
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velisk.Engine;
 
 namespace Velisk.Game;
@@ -109,7 +110,9 @@ public partial class Map : Component
 
     public void SetVisited(bool[,]? newVisited) => visited = newVisited;
 
-    /// <summary>From a save: entry a is cell (a mod x, a div x); a surplus is ignored.</summary>
+    /// <summary>From a save: entry a is cell (a mod x, a div x); a surplus is ignored. Compiled optimised from
+    /// the start, as the first load of a run walks every cell of every map.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetVisited(bool[] vis)
     {
         if (visited == null)
@@ -124,6 +127,7 @@ public partial class Map : Component
     }
 
     /// <summary>The visited grid flattened for a save: entry a holds cell (a mod x, a div x).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool[] GetVisitedFlat()
     {
         if (visited == null)

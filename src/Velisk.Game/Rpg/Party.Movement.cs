@@ -133,7 +133,7 @@ public partial class Party
         }
     }
 
-    /// <summary>The ship's picture while sailing, else the hero's.</summary>
+    /// <summary>The ship's picture while sailing, else the acting member's: a fallen hero does not walk.</summary>
     public void ResetSprite()
     {
         Sprite? figure;
@@ -144,7 +144,7 @@ public partial class Party
         }
         else
         {
-            figure = characters[0]?.sprite;
+            figure = ActingMember()?.sprite;
         }
         if (spriteRenderer != null)
         {
@@ -159,6 +159,32 @@ public partial class Party
         MapManager.UpdateMap(true);
     }
 
+    /// <summary>
+    /// Every jump of the party ends here: a portal, a teleporter, a respawn. The map it lands on (none: it stays
+    /// on the current one) becomes current first, with its darkness and its shops, so that the jump's update
+    /// casts that map's shadows; the exploration screen puts up its picture and its music when it is current again.
+    /// </summary>
+    public void Arrive(Vector3 target, Map? map)
+    {
+        if (map != null)
+        {
+            MapManager.SetMap(map);
+        }
+        Portal(target);
+    }
+
+    /// <summary>A portal's or a teleporter's jump onto the centre of the target's cell, with new respawn points
+    /// when it names a respawn point (the ship's stays where it was unless named too).</summary>
+    public void Jump(SceneObject target, Map? map, SceneObject? newRespawn, SceneObject? newShipRespawn)
+    {
+        Arrive(MapManager.GetCellCentre(target.position), map);
+        if (newRespawn != null)
+        {
+            SetRespawnPosition(MapManager.GetCellCentre(newRespawn.position),
+                newShipRespawn != null ? MapManager.GetCellCentre(newShipRespawn.position) : shipRespawnPosition);
+        }
+    }
+
     public void Portal(Vector3 target, Vector3 newRespawnPosition, Vector3 newShipRespawnPosition)
     {
         Portal(target);
@@ -171,13 +197,12 @@ public partial class Party
         shipRespawnPosition = newShipRespawnPosition;
     }
 
-    /// <summary>Back to the respawn point, where a day passes; after a defeat also penniless but revived.</summary>
+    /// <summary>Back to the respawn point, arriving on its map as through a portal, where a day passes; after a
+    /// defeat also penniless but revived.</summary>
     public void Respawn(bool revive)
     {
-        sceneObject.position = respawnPosition;
         RespawnShip();
-        MapManager.SetMap();
-        MapManager.UpdateMap(true);
+        Arrive(respawnPosition, MapManager.MapAt(MapManager.GetGridPosition(respawnPosition)));
         Board();
         if (revive)
         {

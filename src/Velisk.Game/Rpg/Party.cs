@@ -36,6 +36,9 @@ public partial class Party : Component, IHeavyObject
 
     private IEnumerable<Character> members => characters.Where(c => c != null).Select(c => c!);
 
+    /// <summary>The members who can act: a fallen one neither speaks, nor is tested, nor lends a hand.</summary>
+    private IEnumerable<Character> living => members.Where(m => !m.isDead());
+
     /// <summary>Takes the first empty place; false when all are taken.</summary>
     public bool AddToParty(Character character)
     {
@@ -94,15 +97,20 @@ public partial class Party : Component, IHeavyObject
 
     public bool HasAbility(Ability ability) => members.Any(m => m.HasAbility(ability));
 
-    /// <summary>The best value among the members, 0 when all are lower.</summary>
-    public int GetHighestAttribute(Attribute attribute) => members.Select(m => m.GetAttribute(attribute)).Append(0).Max();
+    /// <summary>The best value among the living members, 0 when all are lower.</summary>
+    public int GetHighestAttribute(Attribute attribute) => living.Select(m => m.GetAttribute(attribute)).Append(0).Max();
 
-    /// <summary>The member with the strictly highest value, the first winning ties; the hero when nobody is above 0.</summary>
+    /// <summary>The member who acts when a text names one of the party: the first living member, the hero
+    /// first; the hero when nobody lives.</summary>
+    public Character? ActingMember() => living.FirstOrDefault() ?? characters[0];
+
+    /// <summary>The living member with the strictly highest value, the first winning ties; the acting member when
+    /// nobody is above 0.</summary>
     public Character? WhoHasHighestAttribute(Attribute attribute)
     {
-        Character? best = characters[0];
+        Character? best = ActingMember();
         int bestValue = 0;
-        foreach (Character member in members)
+        foreach (Character member in living)
         {
             int value = member.GetAttribute(attribute);
             if (value > bestValue)

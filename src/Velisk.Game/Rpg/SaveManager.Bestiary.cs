@@ -24,9 +24,11 @@ public partial class SaveManager
             return false;
         }
         bestiary.Add(kind);
-        bestiary.Sort((a, b) => string.CompareOrdinal(a.creatureName, b.creatureName));
+        SortBestiary();
         return true;
     }
+
+    private static void SortBestiary() => bestiary?.Sort((a, b) => string.CompareOrdinal(a.creatureName, b.creatureName));
 
     /// <summary>False when the write failed; the previous file then stays.</summary>
     public static bool SaveBestiary()
@@ -39,8 +41,9 @@ public partial class SaveManager
         return Services.data.TryWriteAllBytes(bestiaryPath, RecordSerializer.Serialize(record));
     }
 
-    /// <summary>Starts an empty bestiary and fills it from the file; names the catalogue no longer has are
-    /// dropped. False when the file is missing or unreadable.</summary>
+    /// <summary>Starts an empty bestiary and fills it from the file; names the catalogue no longer has and
+    /// repeated names are dropped, and the order is alphabetical whatever the file's. False when the file is
+    /// missing or unreadable.</summary>
     public static bool LoadBestiary()
     {
         bestiary = [];
@@ -58,6 +61,7 @@ public partial class SaveManager
                 bestiary.Add(kind);
             }
         }
+        SortBestiary();
         return true;
     }
 }

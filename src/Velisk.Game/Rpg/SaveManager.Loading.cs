@@ -15,12 +15,12 @@ public partial class SaveManager
         {
             return false;
         }
-        MapManager.Load(state.map);
+        MapManager.Load(state.map, state.party!.partyPosition);
         if (instance?.pc != null)
         {
             party.characters[0] = instance.pc;
         }
-        party.Load(state.party!);
+        party.Load(state.party);
         CharacterManager.Load(state.characters);
         LoadEncounters(state);
         LoadInns(state.inns);
@@ -29,27 +29,32 @@ public partial class SaveManager
     }
 
     /// <summary>Extra data and text go in before the state, because some encounters place themselves from
-    /// them when their state is set.</summary>
+    /// them when their state is set. An encounter that cannot hold its saved values keeps its new-game state.</summary>
     private static void LoadEncounters(SaveState state)
     {
         for (int i = 0; i < state.encounterNames.Length; i++)
         {
             string? name = state.encounterNames[i];
-            EncounterState saved = Enum.IsDefined(state.encounterStates[i]) ? state.encounterStates[i] : EncounterState.none;
+            EncounterState saved = state.encounterStates[i];
+            int data = state.encounterSavedData[i];
+            string text = state.encounterSavedString[i] ?? "";
             foreach (IEncounterSerializable encounter in encounters)
             {
-                if (name != null && encounter.encounterIdentifier == name)
+                if (name != null && encounter.encounterIdentifier == name && encounter.Accepts(saved, data, text))
                 {
-                    encounter.savedData = state.encounterSavedData[i];
-                    encounter.savedString = state.encounterSavedString[i] ?? "";
+                    encounter.savedData = data;
+                    encounter.savedString = text;
                     encounter.state = saved;
                 }
             }
         }
     }
 
+    /// <summary>A companion waits in one inn at most, and not while travelling with the party: later mentions
+    /// are dropped.</summary>
     private static void LoadInns(SaveInn[] saved)
     {
+        var placed = new HashSet<Character>(Party.instance?.characters.OfType<Character>() ?? []);
         foreach (SaveInn record in saved)
         {
             EncounterInn? inn = inns.Find(i => i.name == record.name);
@@ -57,7 +62,7 @@ public partial class SaveManager
             {
                 continue;
             }
-            inn.patrons = [.. (record.characters ?? []).Select(CharacterManager.GetCharacter).Where(c => c != null)];
+            inn.patrons = [.. (record.characters ?? []).Select(CharacterManager.GetCharacter).OfType<Character>().Where(placed.Add)];
             inn.SetVisibility();
         }
     }

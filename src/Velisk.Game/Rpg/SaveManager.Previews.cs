@@ -18,6 +18,9 @@ public partial class SaveManager
         return previews;
     }
 
+    /// <summary>A member saved fallen is shown fallen.</summary>
+    private static Sprite? Figure(Sprite? sprite, SaveCharacter record) => FallenFigure.For(sprite, record.hpActual == 0);
+
     private static SaveStatePreview PreviewOf(SaveState state)
     {
         var preview = new SaveStatePreview();
@@ -26,17 +29,18 @@ public partial class SaveManager
         {
             if (record.name == PCName)
             {
-                preview.party[0] = CharacterManager.characterSprites.Find(s => s.name == record.sprite)?.sprite;
+                preview.party[0] = Figure(CharacterManager.characterSprites.Find(s => s.name == record.sprite)?.sprite, record);
                 preview.name = record.characterName ?? "";
-                preview.levelAndClass = "(Level " + DataManager.GetCharacterLevel(record.xp) + " " + record.template + ")";
+                string template = CharacterManager.GetTemplate(record.template)?.name ?? record.template;
+                preview.levelAndClass = "(Level " + DataManager.GetCharacterLevel(record.xp) + " " + template + ")";
             }
             if (record.name == party.partyCharacter2Name)
             {
-                preview.party[1] = CharacterManager.GetCharacter(record.name)?.sprite;
+                preview.party[1] = Figure(CharacterManager.GetCharacter(record.name)?.sprite, record);
             }
             if (record.name == party.partyCharacter3Name)
             {
-                preview.party[2] = CharacterManager.GetCharacter(record.name)?.sprite;
+                preview.party[2] = Figure(CharacterManager.GetCharacter(record.name)?.sprite, record);
             }
         }
         float[] p = party.partyPosition;

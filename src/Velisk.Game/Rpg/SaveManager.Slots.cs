@@ -12,9 +12,6 @@ public partial class SaveManager
     /// <summary>A real save is a few dozen kilobytes; anything past this is not one.</summary>
     public const long MAXSAVEBYTES = 8L * 1024 * 1024;
 
-    /// <summary>No map reaches this far; a position beyond it is a damaged file.</summary>
-    private const float MAXCOORDINATE = 1_000_000f;
-
     /// <summary>The four slot files, slot 0 to 3.</summary>
     public static readonly string[] pathes = [.. Enumerable.Range(1, SLOTS).Select(n => $"velisk_{n}.sav")];
 
@@ -49,7 +46,8 @@ public partial class SaveManager
         }
     }
 
-    /// <summary>The slot's record tree, or none when the file is missing, malformed or absurd.</summary>
+    /// <summary>The slot's record tree, or none when the file is missing, malformed or damaged: a value out of
+    /// the range the game uses it in, where no harmless default can stand in for it (see <see cref="IsSound"/>).</summary>
     public static SaveState? ReadSlot(int slot)
     {
         if (!IsSlot(slot))
@@ -58,13 +56,13 @@ public partial class SaveManager
         }
         byte[]? content = Services.data.TryReadAllBytes(pathes[slot], MAXSAVEBYTES);
         SaveState? state = content == null ? null : RecordSerializer.TryDeserialize<SaveState>(content);
-        return state != null && IsWhole(state) ? state : null;
+        return state != null && IsWhole(state) && IsSound(state) ? state : null;
     }
 
-    /// <summary>What the loaders rely on: the party at a sane position, parallel encounter arrays of one length,
-    /// and no record left out of an array.</summary>
+    /// <summary>What the loaders rely on: a party, parallel encounter arrays of one length, and no record left
+    /// out of an array.</summary>
     private static bool IsWhole(SaveState state) =>
-        state.party is { partyPosition: { Length: 3 } position } && Array.TrueForAll(position, c => Math.Abs(c) <= MAXCOORDINATE)
+        state.party != null
         && HasParallelEncounters(state)
         && NoGaps(state.inns)
         && (state.map == null || (NoGaps(state.map.ships ?? []) && NoGaps(state.map.mapDatas ?? [])))
@@ -76,6 +74,15 @@ public partial class SaveManager
         return count >= 0 && state.encounterStates?.Length == count && state.encounterSavedString?.Length == count
             && state.encounterSavedData?.Length == count;
     }
+
+    /// <summary>
+    /// The values that have no harmless default: the party's purse, days and standing place, and every
+    /// character's class, experience, attributes, points, name and carried items. The loaders repair the rest as
+    /// they go: names the scene no longer has and repeated names are skipped, a damaged formation, step count or
+    /// respawn point falls back to a new game's, a ship off the maps stays where it is, and an encounter that
+    /// cannot hold its saved values keeps its new-game state.
+    /// </summary>
+    private static bool IsSound(SaveState state) => Party.IsSound(state.party!) && CharacterManager.IsSound(state.characters);
 
     private static bool NoGaps<T>(T?[]? records) where T : class => records != null && Array.TrueForAll(records, r => r != null);
 }

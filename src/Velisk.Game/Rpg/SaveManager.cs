@@ -61,6 +61,19 @@ public partial class SaveManager : Component, ISaveGames
         }
     }
 
+    /// <summary>
+    /// Compiles the save and load code and walks the serializer over the save records, so that the first save
+    /// or load of a run costs about what the later ones do. It touches no game state: the host runs it on
+    /// another thread at start-up.
+    /// </summary>
+    public static void WarmUp()
+    {
+        RecordSerializer.Warm<SaveState>();
+        RecordSerializer.Warm<SaveStateBestiary>();
+        CodeWarmup.Prepare(typeof(SaveManager), typeof(Party), typeof(CharacterManager), typeof(MapManager), typeof(Map),
+            typeof(SaveMapData), typeof(Character), typeof(Item), typeof(Ship), typeof(EncounterInn), typeof(DataFolder));
+    }
+
     bool ISaveGames.SaveStateExists() => SaveStateExists();
 
     void ISaveGames.Save() => Save();

@@ -47,7 +47,7 @@ public class CastingView : ViewBase, IViewSelectedCharacter
                 Draw();
                 break;
             case 3 or 5:
-                selectedCharacter = PartyView.NextMember(selectedCharacter, buttonNumber == 3 ? 1 : -1);
+                selectedCharacter = PartyView.MemberBeside(selectedCharacter, buttonNumber);
                 selectedSpell = 0;
                 ViewWindowManager.instance?.Reset();
                 Draw();

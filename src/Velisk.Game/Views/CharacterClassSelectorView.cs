@@ -10,7 +10,7 @@ public class CharacterClassSelectorView : ViewBase
 {
     public static CharacterClassSelectorView? instance { get; private set; }
 
-    /// <summary>One set of looks per class, shown in figure slots 1, 3 and 5.</summary>
+    /// <summary>One set of looks per class, shown in figure slots 1, 3 and 5, so they run with the slots.</summary>
     public CharacterSpriteSet[] spriteSets = [];
 
     /// <summary>The hero being built, the party's first member.</summary>
@@ -63,11 +63,8 @@ public class CharacterClassSelectorView : ViewBase
             case 7:
                 ChangeLook(-1);
                 break;
-            case 3:
-                ChangeClass(-1);
-                break;
-            case 5:
-                ChangeClass(1);
+            case 3 or 5:
+                ChangeClass(ViewWindowManager.SlotStep(buttonNumber));
                 break;
             case 8:
                 CreationSteps.Back(lastView);

@@ -181,12 +181,9 @@ public partial class CombatView
         }
     }
 
+    /// <summary>An aimed spell always offers Exit and Back, so no targeting step is a dead end.</summary>
     private void SpellTargetLabels(Combatant c, Combatant? t, Vector2Int square, Spell spell)
     {
-        if (spell.target == SpellTarget.Self && !teleportMode)
-        {
-            return;
-        }
         labels[6] = TextContainer.ButtonExit;
         labels[8] = TextContainer.ButtonBack;
         labels[0] = SpellConfirmLabel(c, t, square, spell);
@@ -448,13 +445,15 @@ public partial class CombatView
         GameManager.PushView(info);
     }
 
-    /// <summary>Back to choosing whom to teleport, or back into the menu the spell came from.</summary>
+    /// <summary>Back to choosing whom to teleport, or back into the menu the spell came from. A teleport of
+    /// the caster alone has no choosing step, so Back from its destination goes to the menu.</summary>
     private void Back(Combatant c)
     {
         viewMode = false;
-        if (teleportMode)
+        bool choseWhom = teleportMode && selectedSpell?.target != SpellTarget.Self;
+        LeaveTeleportMode();
+        if (choseWhom)
         {
-            LeaveTeleportMode();
             UpdateView();
         }
         else if (selectedItem != null)

@@ -61,7 +61,7 @@ public class EquipmentView : ViewBase, IViewSelectedCharacter
                 OpenInventory();
                 break;
             case 3 or 5:
-                selectedCharacter = PartyView.NextMember(selectedCharacter, buttonNumber == 3 ? 1 : -1);
+                selectedCharacter = PartyView.MemberBeside(selectedCharacter, buttonNumber);
                 Draw();
                 break;
             case 4 when member?.Equipped(selectedEquipment) is Item worn:

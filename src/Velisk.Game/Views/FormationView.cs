@@ -61,7 +61,7 @@ public class FormationView : ViewBase, IViewSelectedCharacter, IViewWithAlert
                 MoveSelected(buttonNumber);
                 break;
             case 3 or 5:
-                selectedCharacter = PartyView.NextMember(selectedCharacter, buttonNumber == 3 ? 1 : -1);
+                selectedCharacter = PartyView.MemberBeside(selectedCharacter, buttonNumber);
                 break;
             default:
                 return;

@@ -132,7 +132,7 @@ public partial class InventoryView
                 OpenPicker();
                 break;
             case 3 or 5 when characters.Count >= 2:
-                selectedCharacter = NextEntry(selectedCharacter, buttonNumber == 3 ? 1 : -1);
+                selectedCharacter = NextEntry(selectedCharacter, ViewWindowManager.MemberStep(buttonNumber));
                 selectedItemId = 0;
                 Draw();
                 break;
@@ -150,7 +150,9 @@ public partial class InventoryView
         }
     }
 
-    /// <summary>The next filled entry in the direction <paramref name="step"/>, wrapping over all entries.</summary>
+    /// <summary>The next filled entry in the direction <paramref name="step"/>, wrapping over all entries. The
+    /// members run as their figures do; the pile or stock, the last entry, stands on the hero's far side, so
+    /// the step from the last member to it is the wrap from one end of the row to the other.</summary>
     public int NextEntry(int index, int step)
     {
         int count = characters.Count;

@@ -8,9 +8,6 @@ public partial class InventoryView
     /// <summary>The picker's slot for the drop pile or the shop as a recipient.</summary>
     private const int DROPSLOT = 5;
 
-    /// <summary>Party member 0 stands in this picker slot.</summary>
-    private const int HEROSLOT = 2;
-
     private bool isBuying => shop && isPlaceholderSelected;
 
     private bool isTaking => loot && isPlaceholderSelected;
@@ -32,7 +29,7 @@ public partial class InventoryView
         Sprite?[]? extras = AddOtherRecipient(candidates, lines, confirms);
         string lead = TextContainer.InventorySelectorLabel.Replace(TextContainer.InventorySelectorItemTag, item.itemName);
         picker.Setup(candidates, lead, lines, confirms, true, extras, vignette);
-        picker.SetOriginalCharacter(isBuying || isTaking ? DROPSLOT : HEROSLOT - selectedCharacter);
+        picker.SetOriginalCharacter(isBuying || isTaking ? DROPSLOT : ViewWindowManager.PartySlot(selectedCharacter));
         GameManager.PushView(picker);
         target = null;
         selectTargetGiveDrop = true;
@@ -48,7 +45,7 @@ public partial class InventoryView
             {
                 continue;
             }
-            int slot = HEROSLOT - i;
+            int slot = ViewWindowManager.PartySlot(i);
             int size = member.GetInventorySize();
             candidates[slot] = member;
             lines[slot] = member.Label() + " (" + member.inventory.Count + "/" + size + ")";
@@ -94,7 +91,7 @@ public partial class InventoryView
         }
         else if (isBuying || isTaking)
         {
-            picker.SetSelectedTarget(HEROSLOT, true, true);
+            picker.SetSelectedTarget(ViewWindowManager.PartySlot(0), true, true);
         }
         else if (isSelling)
         {
@@ -102,7 +99,7 @@ public partial class InventoryView
         }
         else
         {
-            picker.SetSelectedTarget(HEROSLOT - selectedCharacter, false, true);
+            picker.SetSelectedTarget(ViewWindowManager.PartySlot(selectedCharacter), false, true);
         }
     }
 

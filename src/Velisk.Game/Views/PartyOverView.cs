@@ -24,7 +24,7 @@ public class PartyOverView : ViewBase, IViewSelectedCharacter
                 break;
             case 3:
             case 5:
-                selectedCharacter = PartyView.NextMember(selectedCharacter, buttonNumber == 3 ? 1 : -1);
+                selectedCharacter = PartyView.MemberBeside(selectedCharacter, buttonNumber);
                 Draw();
                 break;
             case 6:
@@ -61,7 +61,7 @@ public class PartyOverView : ViewBase, IViewSelectedCharacter
         {
             if (PartyView.Member(i) is Character member)
             {
-                window.DrawPartyOverviewMemberPortrait(shown, member.sprite);
+                window.DrawPartyOverviewMemberPortrait(shown, member.GetIcon());
                 window.DrawPartyOverviewMember(shown, TextContainer.CharacterOverview(member));
                 shown++;
             }

@@ -29,6 +29,10 @@ public partial class PartyView
         return index;
     }
 
+    /// <summary>The filled place whose figure stands next to <paramref name="index"/>'s the way Left or Right
+    /// points on screen.</summary>
+    public static int MemberBeside(int index, int buttonNumber) => NextMember(index, ViewWindowManager.MemberStep(buttonNumber));
+
     /// <summary>Exit buttons leave to the exploration screen of the running scene; a scene without one falls
     /// back to the given view.</summary>
     public static IView? ExplorationScreen(IView? fallback) =>

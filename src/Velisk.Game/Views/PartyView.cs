@@ -34,7 +34,7 @@ public partial class PartyView : ViewBase, IViewSelectedCharacter
                 break;
             case 3:
             case 5:
-                selectedCharacter = NextMember(selectedCharacter, buttonNumber == 3 ? 1 : -1);
+                selectedCharacter = MemberBeside(selectedCharacter, buttonNumber);
                 Draw();
                 break;
             case 6:

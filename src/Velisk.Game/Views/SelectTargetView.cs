@@ -117,8 +117,12 @@ public class SelectTargetView : ViewBase, IViewSelectedCharacter
                 selectedTarget = targets[selectedTargetId];
                 GameManager.PopView();
                 break;
-            case 1 or 3 or 5 or 7:
-                selectedTargetId = NextCandidate(selectedTargetId, buttonNumber is 1 or 3 ? -1 : 1);
+            case 1 or 7:
+                selectedTargetId = NextCandidate(selectedTargetId, buttonNumber == 1 ? -1 : 1);
+                Draw();
+                break;
+            case 3 or 5:
+                selectedTargetId = NextCandidate(selectedTargetId, ViewWindowManager.SlotStep(buttonNumber));
                 Draw();
                 break;
             case 8 when allowReturn:
@@ -129,7 +133,8 @@ public class SelectTargetView : ViewBase, IViewSelectedCharacter
     }
 
     /// <summary>The next filled slot in the direction <paramref name="step"/>, wrapping over the seven slots;
-    /// the start itself when no other slot holds a candidate.</summary>
+    /// the start itself when no other slot holds a candidate. Up and Down walk the lines of text this way;
+    /// Left and Right follow the figures across the screen.</summary>
     public int NextCandidate(int start, int step)
     {
         for (int i = 1; i < SLOTS; i++)

@@ -78,8 +78,12 @@ public class SpellTargetSelectorView : ViewBase, IViewSelectedCharacter
             case 0 when ConfirmLabel() != null && PartyView.Member(selectedCharacter) is Character target:
                 StartCasting([target]);
                 break;
-            case 1 or 3 or 5 or 7 when PartyView.IsMoreThanOnePC():
-                selectedCharacter = PartyView.NextMember(selectedCharacter, buttonNumber is 1 or 5 ? -1 : 1);
+            case 1 or 7 when PartyView.IsMoreThanOnePC():
+                selectedCharacter = PartyView.NextMember(selectedCharacter, buttonNumber == 1 ? -1 : 1);
+                Draw();
+                break;
+            case 3 or 5 when PartyView.IsMoreThanOnePC():
+                selectedCharacter = PartyView.MemberBeside(selectedCharacter, buttonNumber);
                 Draw();
                 break;
             case 6:

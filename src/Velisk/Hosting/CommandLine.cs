@@ -22,6 +22,7 @@ public sealed class CommandLine
                               frame on the screen, and the peak memory
           --bench-combat      time a busy fight of the shipped game after the title (--frames N sets its
                               length) and print the per-frame cost the same way
+          --bench-save        time the first and later saves and loads of a slot and print the file's size
           --verbose           also print the window and sound libraries' own messages
           --help              print this text
 
@@ -61,6 +62,8 @@ public sealed class CommandLine
 
     public bool benchCombat { get; private set; }
 
+    public bool benchSave { get; private set; }
+
     /// <summary>Let the window and sound libraries print their own informational messages and warnings.</summary>
     public bool verbose { get; private set; }
 
@@ -85,6 +88,10 @@ public sealed class CommandLine
                     break;
                 case "--bench-combat":
                     options.benchCombat = true;
+                    options.headless = true;
+                    break;
+                case "--bench-save":
+                    options.benchSave = true;
                     options.headless = true;
                     break;
                 case "--verbose":

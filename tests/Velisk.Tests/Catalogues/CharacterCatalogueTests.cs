@@ -58,9 +58,9 @@ public class CharacterCatalogueTests : IDisposable
     }
 
     [Theory]
-    [InlineData("JobBird", CharacterClass.animal)]
-    [InlineData("JobAnimal", CharacterClass.animal)]
-    [InlineData("JobDruid", CharacterClass.wizard)]
+    [InlineData("Bird", CharacterClass.animal)]
+    [InlineData("Animal", CharacterClass.animal)]
+    [InlineData("Druid", CharacterClass.wizard)]
     public void The_jobs_that_quests_ask_for_exist(string name, CharacterClass characterClass)
     {
         CharacterTemplate template = game.Get<CharacterTemplate>(name);

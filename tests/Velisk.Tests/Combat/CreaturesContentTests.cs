@@ -155,7 +155,7 @@ public sealed class CreaturesContentTests : IDisposable
         {
             Assert.NotNull(map.mapSprite);
             Assert.Equal(112, map.mapSprite!.rect.width);
-            Assert.Equal(6, map.playerPositions.Count);
+            Assert.Equal(Party.FORMATIONPLACES, map.playerPositions.Count);
             Assert.Equal(map.playerPositions.Count, map.playerPositions.Distinct().Count());
             Assert.All(map.playerPositions, p => Assert.True(map.isWalkable(p), $"{map.name}: party square {p} blocked"));
             Assert.All(map.blockers, b => Assert.DoesNotContain(b, map.playerPositions));

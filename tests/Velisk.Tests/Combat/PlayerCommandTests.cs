@@ -145,6 +145,62 @@ public class PlayerCommandTests
         Assert.Equal(CombatView.CombatState.SelectTarget, fight.view.combatState);
     }
 
+    /// <summary>Every way a chosen spell is aimed, from the spell menu or through a wand: each targeting step
+    /// offers a way out, and Back walks back step by step into the menu the spell came from.</summary>
+    [Theory]
+    [InlineData(SpellType.Teleport, SpellTarget.Self, false)]
+    [InlineData(SpellType.Teleport, SpellTarget.Self, true)]
+    [InlineData(SpellType.Teleport, SpellTarget.Range, false)]
+    [InlineData(SpellType.Teleport, SpellTarget.Touch, true)]
+    [InlineData(SpellType.Damage, SpellTarget.Range, false)]
+    [InlineData(SpellType.Damage, SpellTarget.Area, true)]
+    [InlineData(SpellType.Enhance, SpellTarget.Touch, false)]
+    [InlineData(SpellType.Summon, SpellTarget.Touch, false)]
+    public void BackFromEveryAimedSpellLeadsIntoItsMenu(SpellType type, SpellTarget target, bool fromWand)
+    {
+        (PlayerFight fight, Character ana) = Turn();
+        Spell spell = fight.world.AddSpell("Spell", type, target);
+        ana.spells = [spell];
+        ana.spActual = ana.spFull = 10;
+        Item wand = fight.world.scene.CreateObject("Wand").AddComponent<Item>();
+        wand.itemName = "Wand";
+        wand.spell = spell;
+        wand.charges = 3;
+        wand.isUsableBy = [ana.characterClass];
+        ana.inventory.Add(wand);
+        fight.view.UpdateView();
+        Type menu = fromWand ? typeof(CombatInventoryView) : typeof(CombatCastingView);
+
+        fight.Press(fromWand ? 2 : 8);
+        Assert.IsType(menu, GameManager.view);
+        fight.Press(0);
+        Assert.Same(fight.view, GameManager.view);
+        if (type == SpellType.Teleport && !fight.view.teleportMode)
+        {
+            AssertWayOut(fight);
+            fight.Press(0);
+            Assert.True(fight.view.teleportMode);
+        }
+        for (int back = 0; back < 2 && GameManager.view == fight.view; back++)
+        {
+            AssertWayOut(fight);
+            fight.Press(8);
+        }
+
+        Assert.IsType(menu, GameManager.view);
+        Assert.False(fight.view.teleportMode);
+        fight.Press(6);
+        Assert.Same(fight.view, GameManager.view);
+        Assert.Equal("Cancel", fight.Label(6));
+    }
+
+    private static void AssertWayOut(PlayerFight fight)
+    {
+        Assert.Equal(CombatView.CombatState.SelectTarget, fight.view.combatState);
+        Assert.Equal("Exit", fight.Label(6));
+        Assert.Equal("Back", fight.Label(8));
+    }
+
     [Fact]
     public void ASpellForTheCasterAloneIsCastOnReturnWithoutAiming()
     {

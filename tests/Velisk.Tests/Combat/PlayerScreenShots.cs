@@ -21,7 +21,7 @@ public class PlayerScreenShots
         press 0
         press 7
         press 0
-        press 5
+        press 3
         press 1
         press 0
         press 5

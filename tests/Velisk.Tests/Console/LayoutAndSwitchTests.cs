@@ -117,13 +117,23 @@ public class LayoutAndSwitchTests
         }
     }
 
-    [Fact]
-    public void An_unknown_stored_state_changes_nothing()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(3)]
+    [InlineData(-5)]
+    public void A_stored_state_out_of_range_reads_as_the_first_and_the_next_tap_goes_on_to_the_second(int stored)
     {
         var settings = new SettingsStore();
-        settings.SetInt(SpriteTristateSwitch.SETTINGSKEY, 7);
-        (_, SpriteTristateSwitch toggle, SpriteRenderer overlay) = Switch(settings);
-        Assert.Equal(Color.white, overlay.color);
-        Assert.Null(toggle.sprite!.sprite);
+        settings.SetInt(SpriteTristateSwitch.SETTINGSKEY, stored);
+        (Scene scene, SpriteTristateSwitch toggle, SpriteRenderer overlay) = Switch(settings);
+        Assert.Equal((0, Color.white), (SpriteTristateSwitch.state, overlay.color));
+        Assert.Same(toggle.spriteState1, toggle.sprite!.sprite);
+
+        scene.input.pointerWorld = Vector2.zero;
+        scene.input.PointerDown(Vector2.zero);
+        scene.Step(1f / 60f);
+
+        Assert.Equal(1, SpriteTristateSwitch.state);
+        Assert.Same(toggle.spriteState2, toggle.sprite.sprite);
     }
 }

@@ -55,6 +55,7 @@ public class EncounterStateTests
     {
         string data = Path.Combine(Path.GetTempPath(), "velisk-encounters-" + Guid.NewGuid().ToString("N"));
         RealGame.Start(7, data).Step(render: false);
+        Party.instance!.sceneObject.position = new Vector3(169.5f, 6.5f, 0f);
         Placed saved = Place();
         saved.chest.state = EncounterState.inactive;
         saved.first.state = EncounterState.itemDelivered;

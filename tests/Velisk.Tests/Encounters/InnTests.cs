@@ -25,7 +25,7 @@ public class InnTests
     {
         var game = new TownGame();
         game.StepOnto(167, 7);
-        game.Press(4, 5);
+        game.Press(4, 3);
         Assert.Same(Roster("Zlata"), TownGame.inn.patron);
 
         game.Press(0);
@@ -86,10 +86,10 @@ public class InnTests
     }
 
     [Theory]
-    [InlineData("5,5,5", 3)]
-    [InlineData("5,5,5,5", 0)]
-    [InlineData("3", 3)]
-    [InlineData("3,3,5", 3)]
+    [InlineData("3,3,3", 3)]
+    [InlineData("3,3,3,3", 0)]
+    [InlineData("5", 3)]
+    [InlineData("5,5,3", 3)]
     public void Left_and_Right_wrap_through_every_patron_though_only_three_are_drawn(string buttons, int expected)
     {
         var game = new TownGame();

@@ -47,7 +47,7 @@ public class ShrineTests
         var game = new TownGame();
         Character zlata = TownGame.Roster("Zlata");
         TownGame.party.characters = birdPlace == 0 ? [zlata, null, null] : [TownGame.Roster("Hero"), zlata, null];
-        CharacterTemplate bird = CharacterManager.characterTemplates.Single(t => t.name == "JobBird");
+        CharacterTemplate bird = CharacterManager.characterTemplates.Single(t => t.name == "Bird");
         zlata.SetClass(bird, CharacterManager.characterSprites.First());
         game.StepOnto(175, 13);
         game.Press(4);

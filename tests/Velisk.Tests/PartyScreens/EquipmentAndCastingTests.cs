@@ -92,7 +92,7 @@ public class EquipmentAndCastingTests
         rig.Press(4);
         Assert.Equal(1, rig.castingView.selectedSpell);
 
-        rig.Press(3);
+        rig.Press(5);
 
         Assert.Equal(1, rig.castingView.selectedCharacter);
         Assert.Equal(0, rig.castingView.selectedSpell);

@@ -41,7 +41,7 @@ public class InventoryTests
         Assert.Contains(TextContainer.ColorLightGray + "Mira (" + full.GetInventorySize() + "/" + full.GetInventorySize() + ")</color>", rig.MainText);
         picker.SetSelectedTarget(1, true, true);
         Assert.Null(ScreensRig.Label(0));
-        rig.Press(3);
+        rig.Press(5);
         rig.Press(0);
 
         Assert.Same(rig.inventoryView, ScreensRig.current);
@@ -106,9 +106,9 @@ public class InventoryTests
         Item sword = rig.Give(rig.Member(1), "Sword", WearableType.Weapon);
         sword.baseValue = 30;
         OpenShop(rig, [], destroyItems);
-        rig.Press(3);
+        rig.Press(5);
         Assert.Equal(0, rig.inventoryView.selectedCharacter);
-        rig.Press(3);
+        rig.Press(5);
         Assert.Equal(TextContainer.ButtonGiveSell, ScreensRig.Label(2));
         rig.Press(2);
         Assert.Equal(5, rig.selectTargetView.selectedTargetId);

@@ -87,7 +87,7 @@ public class PartyScreenTour
         Press(8);
         Press(8);
 
-        Press(5);
+        Press(3);
         Press(8);
         Assert.Equal(nameof(CastingView), host.driver.viewName);
         Press(0);

@@ -94,10 +94,10 @@ public class PartyWalkTests
     {
         var rig = new ScreensRig();
         GameManager.PushView(rig.partyView);
-        rig.Press(3);
+        rig.Press(5);
         rig.Press(0);
         Assert.Equal(1, rig.equipmentView.selectedCharacter);
-        rig.Press(3);
+        rig.Press(5);
 
         rig.Press(8);
 
@@ -133,7 +133,7 @@ public class PartyWalkTests
         var rig = new ScreensRig();
         GameManager.PushView(rig.formationView);
         Assert.Null(ScreensRig.Label(2));
-        rig.Press(5);
+        rig.Press(3);
         Assert.Equal(2, rig.formationView.selectedCharacter);
         rig.Press(2);
         Assert.Equal(FormationView.DISMISSQUESTION1 + "Bran" + FormationView.DISMISSQUESTION2, rig.alertView.text);

@@ -27,14 +27,16 @@ public class TargetPickerTests
         return (rig, picker);
     }
 
+    /// <summary>The slots are numbered from the right edge, so Left walks up the numbers and Right down them;
+    /// Up and Down follow the lines of text.</summary>
     [Theory]
-    [InlineData(1, 5, 4)]
-    [InlineData(4, 5, 6)]
-    [InlineData(6, 5, 1)]
+    [InlineData(1, 3, 4)]
+    [InlineData(4, 3, 6)]
+    [InlineData(6, 3, 1)]
+    [InlineData(6, 5, 4)]
+    [InlineData(1, 5, 6)]
     [InlineData(6, 7, 1)]
     [InlineData(1, 1, 6)]
-    [InlineData(1, 3, 6)]
-    [InlineData(4, 3, 1)]
     public void Arrows_walk_the_filled_slots_and_wrap(int from, int button, int expected)
     {
         (ScreensRig rig, SelectTargetView picker) = PickerWithGap();
@@ -51,11 +53,11 @@ public class TargetPickerTests
         (ScreensRig rig, SelectTargetView picker) = PickerWithGap();
 
         Assert.Contains("\n" + TextContainer.ColorLightGray + "Hero</color>", rig.MainText);
-        rig.Press(5);
+        rig.Press(3);
         Assert.Equal(4, picker.selectedTargetId);
         Assert.Null(ScreensRig.Label(0));
         Assert.Contains("\n" + TextContainer.ColorYellow + "Hero</color>", rig.MainText);
-        rig.Press(5);
+        rig.Press(3);
         Assert.Equal("Give", ScreensRig.Label(0));
     }
 

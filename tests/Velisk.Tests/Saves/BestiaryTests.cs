@@ -66,6 +66,17 @@ public class BestiaryTests
         Assert.Contains("\"monsters\":[\"Adder\",\"Wolf\"]", File.ReadAllText(Path.Combine(folder, "bestiary.dat")));
     }
 
+    [Fact]
+    public void A_file_out_of_order_with_repeats_and_gaps_loads_alphabetical_and_each_kind_once()
+    {
+        File.WriteAllText(Path.Combine(folder, "bestiary.dat"),
+            "{\"$type\":\"SaveStateBestiary\",\"monsters\":[\"Wolf\",null,\"Adder\",\"\",\"Wolf\",\"Bog Wraith\"]}");
+
+        Assert.True(SaveManager.LoadBestiary());
+
+        Assert.Equal(["Adder", "Bog Wraith", "Wolf"], Names());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"$type\":\"SaveStateBestiary\",\"monsters\":[\"Wolf\"")]

@@ -8,35 +8,13 @@ namespace Velisk.Tests.Saves;
 /// its slot as empty, and a refused load leaves the party as it was.</summary>
 public class DamagedSaveTests
 {
-    private static readonly Lazy<(SavedGame game, byte[] save)> played = new(() =>
-    {
-        var game = new SavedGame();
-        game.Play();
-        SaveManager.saveSlot = 1;
-        Assert.True(SaveManager.Save());
-        return (game, File.ReadAllBytes(game.PathOf("velisk_2.sav")));
-    });
+    private static readonly Lazy<(SavedGame game, byte[] save)> played = new(SavedGame.PlayedInSlotOne);
 
     private static SavedGame game => played.Value.game;
 
     private static string text => Encoding.UTF8.GetString(played.Value.save);
 
-    /// <summary>Puts the content into slot 1 and asks both readers; the slot is empty for the previews exactly
-    /// when the load refuses it.</summary>
-    private static bool Loads(byte[] content)
-    {
-        File.WriteAllBytes(game.PathOf("velisk_2.sav"), content);
-        SavedGame.party.gold = 777;
-        bool loaded = SaveManager.Load(1);
-        List<SaveStatePreview?> previews = SaveManager.LoadSavePreviews();
-        Assert.Equal(4, previews.Count);
-        Assert.Equal(loaded, previews[1] != null);
-        if (!loaded)
-        {
-            Assert.Equal(777, SavedGame.party.gold);
-        }
-        return loaded;
-    }
+    private static bool Loads(byte[] content) => game.LoadsInSlotOne(content);
 
     private static bool Loads(string content) => Loads(Encoding.UTF8.GetBytes(content));
 

@@ -55,19 +55,21 @@ public class EncounterSaveTests
     }
 
     [Fact]
-    public void An_unknown_state_number_is_restored_as_none()
+    public void An_unknown_state_number_leaves_the_encounter_as_a_new_game_has_it()
     {
         var played = new SavedGame();
         played.Play();
-        Place("EncounterOdd")[0].Progress(EncounterState.done, 0, "");
+        Place("EncounterOdd")[0].Progress(EncounterState.done, 7, "seven");
         Assert.True(SaveManager.Save());
         string path = played.PathOf("velisk_1.sav");
         File.WriteAllText(path, File.ReadAllText(path).Replace("\"encounterStates\":[5]", "\"encounterStates\":[99]"));
 
         LoggingEncounter loaded = Place("EncounterOdd")[0];
+        loaded.Progress(EncounterState.failed, 3, "three");
         Assert.True(SaveManager.Load(0));
 
-        Assert.Equal(EncounterState.none, loaded.state);
+        Assert.Equal((EncounterState.active, 0, ""), (loaded.state, loaded.savedData, loaded.savedString));
+        Assert.Equal(["reset"], loaded.log);
     }
 
     [Fact]

@@ -45,8 +45,8 @@ public class LoadGameViewTests
 
         Assert.Null(previews[1]);
         Assert.Null(previews[3]);
-        Assert.Equal(("Ardwin", "(Level 3 JobScholar)"), (previews[0]!.name, previews[0]!.levelAndClass));
-        Assert.Equal(("Milena", "(Level 5 JobSoldier)"), (previews[2]!.name, previews[2]!.levelAndClass));
+        Assert.Equal(("Ardwin", "(Level 3 Scholar)"), (previews[0]!.name, previews[0]!.levelAndClass));
+        Assert.Equal(("Milena", "(Level 5 Soldier)"), (previews[2]!.name, previews[2]!.levelAndClass));
         Assert.Equal(CharacterManager.characterSprites.Single(s => s.name == "PortraitWizardWomanDark").sprite, previews[0]!.party[0]);
         Assert.Null(previews[0]!.party[1]);
         Assert.Equal(SavedGame.Roster("Zlata").sprite, previews[2]!.party[1]);
@@ -121,8 +121,8 @@ public class LoadGameViewTests
         game.host.Step();
 
         string texts = Texts(game);
-        Assert.Contains("Ardwin\n(Level 3 JobScholar)", texts);
-        Assert.Contains("Milena\n(Level 5 JobSoldier)", texts);
+        Assert.Contains("Ardwin\n(Level 3 Scholar)", texts);
+        Assert.Contains("Milena\n(Level 5 Soldier)", texts);
         Assert.Equal(2, game.host.driver.GetVisibleTexts().Values.Count(t => t == "empty"));
         if (folder != null)
         {

@@ -2,6 +2,7 @@ using Velisk.Engine;
 using Velisk.Game;
 using Velisk.Hosting;
 using Velisk.Tests.Hosting;
+using Xunit;
 
 namespace Velisk.Tests.Saves;
 
@@ -34,6 +35,33 @@ internal sealed class SavedGame
     public static Item Catalogue(string itemName) => ItemManager.items.First(i => i.itemName == itemName);
 
     public string PathOf(string fileName) => Path.Combine(dataDir, fileName);
+
+    /// <summary>A game played as <see cref="Play"/> does and saved to slot 1 (file "velisk_2.sav"), with the file.</summary>
+    public static (SavedGame game, byte[] save) PlayedInSlotOne()
+    {
+        var game = new SavedGame();
+        game.Play();
+        SaveManager.saveSlot = 1;
+        Assert.True(SaveManager.Save());
+        return (game, File.ReadAllBytes(game.PathOf("velisk_2.sav")));
+    }
+
+    /// <summary>Puts the content into slot 1 and asks both readers; the slot is empty for the previews exactly
+    /// when the load refuses it, and a refused load leaves the party as it was.</summary>
+    public bool LoadsInSlotOne(byte[] content)
+    {
+        File.WriteAllBytes(PathOf("velisk_2.sav"), content);
+        party.gold = 777;
+        bool loaded = SaveManager.Load(1);
+        List<SaveStatePreview?> previews = SaveManager.LoadSavePreviews();
+        Assert.Equal(4, previews.Count);
+        Assert.Equal(loaded, previews[1] != null);
+        if (!loaded)
+        {
+            Assert.Equal(777, party.gold);
+        }
+        return loaded;
+    }
 
     /// <summary>The whole record tree of the running game as the file would hold it.</summary>
     public static string Snapshot() => RecordSerializer.ToText(SaveManager.BuildSaveState(party));
@@ -76,7 +104,7 @@ internal sealed class SavedGame
     {
         hero.characterName = heroName;
         hero.xp = xp;
-        hero.SetClass(CharacterManager.characterTemplates.Single(t => t.name == "JobScholar"),
+        hero.SetClass(CharacterManager.characterTemplates.Single(t => t.name == "Scholar"),
             CharacterManager.characterSprites.Single(s => s.name == "PortraitWizardWomanDark"));
         hero.attributeAccuracy = 9;
         hero.attributeStrength = 10;
@@ -94,6 +122,45 @@ internal sealed class SavedGame
         Item cap = hero.AddItem(Catalogue("Healing Draught"), instantiate: true)!;
         cap.bonus = 3;
         hero.Equip(hero.AddItem(Catalogue("Apprentice Robe"), instantiate: true));
+    }
+
+    /// <summary>
+    /// What a player does next after a load: the exploration screen, a fight of the fields fought to its end
+    /// by a restless player (any live button, again and again), then the party screens the same way. Every
+    /// frame is drawn. Returns the screens seen.
+    /// </summary>
+    public HashSet<string> PlayOn(ulong seed, int presses = 150)
+    {
+        var chooser = new RandomSource(seed);
+        var seen = new HashSet<string>();
+        GameManager.PushView(ExplorationView.instance!);
+        host.Step();
+        Region fields = MapManager.regions.Find(r => r.name == "RegionFields")!;
+        CombatEncounter? fight = fields.GetRandomEncounter(host.scene.Find("TileGrass")!.GetComponent<TileData>(), null);
+        EncounterRandomCombat.instance!.Setup(fight!);
+        GameManager.PushView(EncounterRandomCombat.instance);
+        PressAtRandom(chooser, presses * 4, seen, () => GameManager.view is ExplorationView);
+        GameManager.PushView(PartyView.instance!);
+        PressAtRandom(chooser, presses, seen, () => false);
+        return seen;
+    }
+
+    private void PressAtRandom(RandomSource chooser, int presses, HashSet<string> seen, Func<bool> done)
+    {
+        for (int press = 0; press < presses && !done(); press++)
+        {
+            seen.Add(host.driver.viewName);
+            int[] live = [.. Enumerable.Range(0, 9).Where(b => host.driver.GetButtonLabel(b) != null)];
+            if (live.Length > 0)
+            {
+                host.QueueClick(host.driver.GetButtonCenter(live[chooser.Range(0, live.Length)]));
+            }
+            for (int f = 0; f < (live.Length > 0 ? 2 : 30); f++)
+            {
+                host.Step();
+            }
+        }
+        seen.Add(host.driver.viewName);
     }
 
     /// <summary>Direction buttons on the exploration screen; a blocked step is simply not taken.</summary>

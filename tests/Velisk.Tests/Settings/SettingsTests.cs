@@ -99,6 +99,21 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(expected, FlagOf(key));
     }
 
+    [Theory]
+    [InlineData(7.5f, 1f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    public void A_stored_volume_out_of_range_is_taken_to_the_nearest_end(float stored, float expected)
+    {
+        Services.settings.SetFloat("MusicVolume", stored);
+        Services.settings.SetFloat("SoundVolume", stored);
+
+        SaveManager.LoadSettings();
+
+        Assert.Equal((expected, expected), (AudioManager.musicVolume, AudioManager.soundVolume));
+        Assert.Equal(expected, rig.Voice("Sound Channel").volume);
+    }
+
     [Fact]
     public void The_game_manager_loads_the_settings_when_it_starts()
     {

@@ -92,7 +92,7 @@ public class TitleAndCodexTests
     public void The_class_screen_copies_class_look_and_best_attribute_into_the_hero()
     {
         var game = new TitleGame();
-        game.Press(0, 0, 3);
+        game.Press(0, 0, 5);
         CharacterSpriteSet wizards = CharacterClassSelectorView.instance!.spriteSets[2];
         game.Press(1);
         Assert.Contains("wizard", game.mainText);

@@ -33,7 +33,7 @@ public class TitleScreens
         Keep("codex-effects", "TextListView");
         game.Press(6, 0);
         Keep("new-game-slot", "StartGameView");
-        game.Press(0, 5);
+        game.Press(0, 3);
         Keep("new-game-class", "CharacterClassSelectorView");
         game.Press(0);
         Keep("new-game-job", "CharacterRollAtributesView");

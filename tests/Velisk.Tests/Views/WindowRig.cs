@@ -32,7 +32,7 @@ internal sealed class WindowRig
         window.textGoldBackground = Renderer("GoldBox");
         window.smallInfoText = Text("SmallInfo");
         window.vignette = Renderer("Vignette");
-        window.vignetteCastSprites = [.. Enumerable.Range(0, SLOTS).Select(i => Renderer("Cast" + i, new Vector3(i, 4f, 0f)))];
+        window.vignetteCastSprites = [.. Enumerable.Range(0, SLOTS).Select(i => Renderer("Cast" + i, new Vector3(-i, 4f, 0f)))];
         window.inventoryItems = [.. Enumerable.Range(0, rows).Select(i => Text("Row" + i))];
         window.inventorySelectedItem = Renderer("LargeIcon");
         window.weaponRenderer = Renderer("Weapon");
@@ -87,6 +87,7 @@ internal sealed class WindowRig
         Character member = scene.CreateObject(name).AddComponent<Character>();
         member.characterName = name;
         member.sprite = Picture(name);
+        member.hpFull = member.hpActual = 10;
         party.AddToParty(member);
         return member;
     }

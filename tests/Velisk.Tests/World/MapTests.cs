@@ -29,9 +29,10 @@ public class MapTests
         small.GetVisited()![2, 0] = true;
         small.GetVisited()![1, 1] = true;
 
-        bool[] flat = MapManager.Save().mapDatas.Single(d => d.name == "MapSmall").visited;
+        SaveMapData saved = MapManager.Save().mapDatas.Single(d => d.name == "MapSmall");
 
-        Assert.Equal([false, false, true, false, true, false], flat);
+        Assert.Equal([false, false, true, false, true, false], saved.Visited(6));
+        Assert.Equal(("FA==", []), (saved.visitedBits, saved.visited));
         small.Reset();
         small.SetVisited([true, false, false, false, false, true, true, true]);
         Assert.Equal([true, false, false, false, false, true], small.GetVisitedFlat());

@@ -43,6 +43,10 @@ public class EncounterBlackAndWhite : EncounterSerializable, ISwitchable
     /// <summary>A new game finds both gates shut and the levers back in place.</summary>
     public override void Reset() => ShowGates(EncounterState.none);
 
+    /// <summary>Both gates shut, or one of them open.</summary>
+    public override bool Accepts(EncounterState savedState, int data, string text) =>
+        savedState == EncounterState.none || IsOnOrOff(savedState);
+
     public void FlipSwitch()
     {
         int thrown = switches.Count(s => s.switched);

@@ -56,6 +56,17 @@ public class EncounterSokoban : EncounterSerializable, IHeavyObject
 
     public override void Reset() => sceneObject.position = originalPosition;
 
+    /// <summary>The saved cell is floor on a map, where a push could have left the block.</summary>
+    public override bool Accepts(EncounterState savedState, int data, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int y))
+        {
+            return false;
+        }
+        var saved = new Vector3Int(data, y, 0);
+        return MapManager.MapAt(saved) != null && MapManager.IsLand(saved);
+    }
+
     public override bool IsImmediate() => true;
 
     public override void StartView(IView? lastview)

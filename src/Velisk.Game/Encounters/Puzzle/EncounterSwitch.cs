@@ -61,6 +61,8 @@ public class EncounterSwitch : EncounterSerializable
         ShowPosition();
     }
 
+    public override bool Accepts(EncounterState savedState, int data, string text) => IsOnOrOff(savedState);
+
     public override bool IsImmediate() => immediate;
 
     public override string? ExplorationButtonText() => immediate ? null : TextContainer.ButtonUse;

@@ -29,6 +29,8 @@ public class EncounterTileSwitch : EncounterSerializable, ISwitchable
 
     public override void Reset() => SetSwitchState(defaultState);
 
+    public override bool Accepts(EncounterState savedState, int data, string text) => IsOnOrOff(savedState);
+
     public void SetSwitchState(bool active)
     {
         switchState = active;

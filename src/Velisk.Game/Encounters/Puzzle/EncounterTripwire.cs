@@ -53,6 +53,8 @@ public class EncounterTripwire : EncounterSerializable
 
     public override void Reset() => state = EncounterState.inactive;
 
+    public override bool Accepts(EncounterState savedState, int data, string text) => IsOnOrOff(savedState);
+
     public override bool IsImmediate() => true;
 
     public override void StartView(IView? lastview)

@@ -36,6 +36,10 @@ public partial class Item
             || (spell != null && spell.CanBeCast(isEnemyAvailable, isEnemyInTouch, canSummon, canTeleport, combat, false, this));
     }
 
+    /// <summary>Whether a bonus read from a save is one this kind of item can have: an enchantment up to the
+    /// highest a draw gives; the special items keep states of their own there.</summary>
+    public virtual bool IsSoundBonus(int value) => value >= 0 && value <= ItemManager.MAXIMUMBONUS;
+
     /// <summary>An additive statistic counts with the enchantment only where the item has it at all.</summary>
     public int WithBonus(int stat) => stat != 0 ? stat + bonus : 0;
 
