@@ -19,8 +19,9 @@ public static class BalanceBenchmark
             output.WriteLine(harness.Run(line, seed).Row());
             total += line.fights;
         }
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"balance bench: {total} fights in {clock.Elapsed.TotalSeconds:F1} s, seed {seed}"));
+        output.WriteLine(total == 0
+            ? $"balance bench: no region of the world has a table of level {level} alone"
+            : string.Create(CultureInfo.InvariantCulture, $"balance bench: {total} fights in {clock.Elapsed.TotalSeconds:F1} s, seed {seed}"));
         return ExitCodes.OK;
     }
 }
