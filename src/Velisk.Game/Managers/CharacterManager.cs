@@ -55,11 +55,15 @@ public partial class CharacterManager : Component
         }
     }
 
-    /// <summary>Puts every companion back as configured; part of a new game.</summary>
+    /// <summary>Part of a new game and of a load: nobody keeps anything of the last fight (square, status
+    /// effects, last foe), and every companion is put back as configured.</summary>
     public static void ResetCharacters()
     {
+        CleanChractersFromCombat();
         foreach (Character character in characters)
         {
+            character.RemoveEffects(false);
+            character.lastEnemy = null;
             character.GetComponent<CharacterResetter>()?.Reset();
         }
     }

@@ -159,6 +159,14 @@ public partial class Party
         MapManager.UpdateMap(true);
     }
 
+    /// <summary>A new game or a load sets the party down: no step lies behind it to go back to or to push with.</summary>
+    public void PlaceAt(Vector3 target)
+    {
+        Portal(target);
+        gridLastPosition = GetGridPosition();
+        lastMove = Vector2.zero;
+    }
+
     public void Portal(Vector3 target, Vector3 newRespawnPosition, Vector3 newShipRespawnPosition)
     {
         Portal(target);

@@ -73,7 +73,7 @@ public partial class ExplorationView : Component, IView, IViewWithAlert, IViewSe
         if (StartingPosition != null && party != null)
         {
             Vector3 start = MapManager.GetWorldPositionCenter(MapManager.GetGridPosition(StartingPosition.position));
-            party.Portal(start);
+            party.PlaceAt(start);
         }
     }
 
