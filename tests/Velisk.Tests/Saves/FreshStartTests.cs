@@ -97,34 +97,25 @@ public class FreshStartTests
 
     private static string Presses(int button, int times) => string.Concat(Enumerable.Repeat($"press {button}\n", times));
 
-    private static string NewGame(int slot) => $"""
+    /// <summary>From the title to the exploration screen through a slot screen: the title's button, the screen it
+    /// opens, Down to the slot, then the presses that choose it and go on.</summary>
+    private static string FromTitle(int button, string screen, int slot, string choose) => $"""
         wait 2
         expect view TitleView
-        press 0
-        expect view StartGameView
-        {Presses(7, slot)}press 0
-        expect view CharacterClassSelectorView
-        press 0
-        expect view CharacterRollAtributesView
-        press 0
-        expect view CharacterNameView
-        press 4
-        press 0
+        press {button}
+        expect view {screen}
+        {Presses(7, slot)}{choose}
         wait 3
         expect view ExplorationView
 
         """;
 
-    private static string Load(int slot) => $"""
-        wait 2
-        expect view TitleView
-        press 2
-        expect view LoadGameView
-        {Presses(7, slot)}press 2
-        wait 3
-        expect view ExplorationView
+    /// <summary>A warrior with the first roll, named "A".</summary>
+    private static string NewGame(int slot) => FromTitle(0, nameof(StartGameView), slot,
+        "press 0\nexpect view CharacterClassSelectorView\npress 0\nexpect view CharacterRollAtributesView\npress 0\n"
+        + "expect view CharacterNameView\npress 4\npress 0");
 
-        """;
+    private static string Load(int slot) => FromTitle(2, nameof(LoadGameView), slot, "press 2");
 
     private const string STEPS = "press 1\npress 7\nuntil 5\npress 5\nuntil 5\npress 5\nwait 2\n";
 
