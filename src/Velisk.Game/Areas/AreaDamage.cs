@@ -16,10 +16,6 @@ public class AreaDamage : Component, IArea
     /// <summary>Only members holding a weapon are hurt.</summary>
     public bool damageOnlyIfArmed;
 
-    /// <summary>Sets up and pushes the defeat screen with nothing won; the victory screen installs it.
-    /// Without one the exploration screen revives the party at once.</summary>
-    public static Action? pushDefeatScreen;
-
     public void OnEnter() => Hurt();
 
     public void OnExit()
@@ -28,43 +24,18 @@ public class AreaDamage : Component, IArea
 
     public void OnMove() => Hurt();
 
+    /// <summary>A party that the ground kills sees the defeat screen; one that is only hurt sees the effect.</summary>
     private void Hurt()
     {
         Party? party = Party.instance;
-        if (party == null)
+        if (party == null || !party.Stung(damageOnlyIfArmed).Any())
         {
             return;
         }
-        bool wounded = false;
-        foreach (Character? member in party.characters)
+        if (!EncounterDamage.WoundParty(damage, damageOnlyIfArmed))
         {
-            if (member != null && (!damageOnlyIfArmed || member.itemWeapon != null) && !member.isDead())
-            {
-                member.Wound(damage);
-                wounded = true;
-            }
-        }
-        if (party.IsDead())
-        {
-            AudioManager.PlaySound(AudioManager.soundDeath);
-            ShowDefeat();
-            return;
-        }
-        if (wounded)
-        {
-            AudioManager.PlaySound(AudioManager.soundHit);
             ShowEffect(party.sceneObject.position);
         }
-    }
-
-    private static void ShowDefeat()
-    {
-        if (pushDefeatScreen != null)
-        {
-            pushDefeatScreen();
-            return;
-        }
-        ExplorationView.instance?.SetActive(true);
     }
 
     private void ShowEffect(Vector3 where)

@@ -28,7 +28,7 @@ public abstract partial class Encounter
         lootStarted = false;
     }
 
-    /// <summary>Sets up the fight and pushes the combat screen; <see cref="OnCombatEnded"/> follows.</summary>
+    /// <summary>Sets up the fight and pushes the combat screen; <see cref="RecordCombat"/> follows.</summary>
     protected void StartCombat(CombatEncounter fight)
     {
         CombatView? combat = CombatView.instance;
@@ -48,9 +48,25 @@ public abstract partial class Encounter
     {
     }
 
-    /// <summary>A lost fight keeps the encounter as it was; a lost party is revived by the exploration screen.</summary>
-    protected virtual void OnCombatEnded(bool won)
+    /// <summary>What the decided fight changes (a state, the encounter's removal), recorded before the encounter
+    /// goes back to the exploration screen, which saves when it is current again. By default nothing: a lost
+    /// fight keeps the encounter as it was, and a lost party is revived by the exploration screen.</summary>
+    protected virtual void RecordCombat(bool won)
     {
+    }
+
+    /// <summary>True: after recording, the encounter shows its new state in place (a beaten foe who then speaks)
+    /// instead of going back to the exploration screen.</summary>
+    protected virtual bool StaysAfterCombat(bool won) => false;
+
+    private void OnCombatEnded(bool won)
+    {
+        RecordCombat(won);
+        if (StaysAfterCombat(won))
+        {
+            UpdateView();
+            return;
+        }
         ReturnToExploration();
         Finish();
     }

@@ -10,9 +10,10 @@ namespace Velisk.Game;
 /// - Entry. Override <see cref="IsImmediate"/> (false by default) and <see cref="ExplorationButtonText"/>
 ///   (none by default: the encounter cannot be entered with the centre button). Put a place's name on the
 ///   banner there with <see cref="ExplorationView.SetBannerText"/> if the encounter has one.
-/// - Starting. <see cref="StartView"/> stores the view to go back to, clears the hand-off flags, pops at once
-///   when <see cref="HasSomethingToShow"/> says no, and otherwise calls <see cref="UpdateView"/>, which resets
-///   the window, centres the camera, calls <see cref="Draw"/> and sets the nine labels from <see cref="Buttons"/>.
+/// - Starting. <see cref="StartView"/> stores the view to go back to, clears the hand-off flags, lets
+///   <see cref="OnStart"/> apply what changes on arrival, pops at once when <see cref="HasSomethingToShow"/> says
+///   no, and otherwise calls <see cref="UpdateView"/>, which settles the present state in <see cref="Compose"/>,
+///   resets the window, centres the camera, calls <see cref="Draw"/> and sets the nine labels from <see cref="Buttons"/>.
 ///   The default <see cref="Draw"/> shows <see cref="Text"/> (placeholders filled by <see cref="Fill"/>), the
 ///   party strip while <see cref="DrawsParty"/>, <see cref="Vignette"/> (none: the picture of the party's cell)
 ///   and <see cref="Cast"/> at the other figures' slots 1, 2, 3 … (window slots 4, 5, 6 …). Override those
@@ -20,9 +21,12 @@ namespace Velisk.Game;
 /// - Buttons. <see cref="OnButton"/> reacts only to labelled buttons. The conventions: "OK"/"Talk" on 4 advance
 ///   and call <see cref="Finish"/> (the party stays on the cell); "Exit" on 6 calls <see cref="Exit"/> (the party
 ///   steps back first); "Fight" calls <see cref="StartCombat"/>; "Items"/"Give" calls <see cref="StartGiving"/>.
-///   <see cref="Remove"/> after <see cref="Finish"/> takes a one-shot encounter off the map.
-/// - Hand-offs and resumption. <see cref="StartCombat"/> ends in <see cref="OnCombatEnded"/> (default: back to
-///   the exploration screen); <see cref="StartGiving"/> ends in <see cref="OnGivingEnded"/> with whether the
+///   A one-shot encounter leaves with <c>Finish(remove: true)</c>, which takes it off the map first.
+/// - Outcome before leaving. Whatever a visit changes (state, removal, reward) is recorded before the encounter
+///   leaves: the exploration screen may save the moment it is current again, and a save made between the two
+///   would keep the encounter with its reward already paid.
+/// - Hand-offs and resumption. <see cref="StartCombat"/> ends in <see cref="RecordCombat"/>, after which the
+///   encounter goes back to the exploration screen; <see cref="StartGiving"/> ends in <see cref="OnGivingEnded"/> with whether the
 ///   party now holds fewer of the wanted item (default: redraw); <see cref="OpenStash"/> (loot, a shop) ends in
 ///   <see cref="OnStashClosed"/> (default: finish). Without a hand-off, re-activation redraws.
 /// - State. Derive from <see cref="EncounterPresence"/> (present or not), <see cref="EncounterWithState"/> (its own
@@ -30,9 +34,12 @@ namespace Velisk.Game;
 ///   reads as <c>EncounterJadwiga.sharedState</c>) or <see cref="EncounterStateless"/> (a counter in savedData)
 ///   when the save must keep the encounter; the save finds every such encounter in the scene by itself and
 ///   keys it by the object's name. <see cref="EncounterWithState.TextInState"/> finds "textInState&lt;State&gt;".
-/// - Configuration. Mark every text field the class draws with <see cref="EncounterTextAttribute"/>: the content
-///   loader then refuses to start when a placed object leaves it empty, naming file and line. Override
-///   <see cref="Validate"/> (and call the base) for further checks.
+/// - Configuration. Mark every text field the class draws with <see cref="EncounterTextAttribute"/>, and every
+///   reference it cannot do without with <see cref="EncounterLinkAttribute"/>: the content loader then refuses to
+///   start when a placed object leaves one empty, naming file and line. Override <see cref="Validate"/> (and call
+///   the base) for further checks.
+/// - Quests. The quests' common pattern (texts and buttons by state, pages, the give exchange, fights, rewards)
+///   is <see cref="EncounterQuest"/>, on which <see cref="EncounterWithState"/> and <see cref="EncounterClassWide{T}"/> stand.
 /// </summary>
 public abstract partial class Encounter : Component, IEncounter
 {
@@ -47,6 +54,7 @@ public abstract partial class Encounter : Component, IEncounter
     {
         lastView = lastview;
         ClearHandOffs();
+        OnStart();
         if (!HasSomethingToShow())
         {
             GameManager.PopView();
@@ -68,12 +76,18 @@ public abstract partial class Encounter : Component, IEncounter
 
     public abstract void OnButton(int buttonNumber);
 
+    /// <summary>What changes on arrival, before anything is decided or drawn (a state set by a condition).</summary>
+    protected virtual void OnStart()
+    {
+    }
+
     /// <summary>False: the encounter ends at once, unseen (its state is final, a condition fails).</summary>
     protected virtual bool HasSomethingToShow() => true;
 
     /// <summary>The whole window and the nine labels for the present state.</summary>
     public void UpdateView()
     {
+        Compose();
         ViewWindowManager? window = ViewWindowManager.instance;
         if (window != null)
         {
@@ -84,6 +98,11 @@ public abstract partial class Encounter : Component, IEncounter
         string?[] labels = Buttons();
         VexlorEngine.SetButtons(Label(labels, 0), Label(labels, 1), Label(labels, 2), Label(labels, 3), Label(labels, 4),
             Label(labels, 5), Label(labels, 6), Label(labels, 7), Label(labels, 8));
+    }
+
+    /// <summary>Settles what the present state shows, before it is drawn and labelled.</summary>
+    protected virtual void Compose()
+    {
     }
 
     protected virtual void Draw(ViewWindowManager window)
@@ -109,8 +128,16 @@ public abstract partial class Encounter : Component, IEncounter
     /// <summary>The figures facing the party, the first at position 1.</summary>
     protected virtual Sprite?[] Cast() => [];
 
-    /// <summary>Leaves on the encounter's cell.</summary>
-    protected void Finish() => GameManager.PopView();
+    /// <summary>Leaves on the encounter's cell; <paramref name="remove"/> takes a one-shot encounter off the map
+    /// first, so that a save on the way back finds it gone.</summary>
+    protected void Finish(bool remove = false)
+    {
+        if (remove)
+        {
+            Remove();
+        }
+        GameManager.PopView();
+    }
 
     /// <summary>Steps the party back off the cell first, so that an immediate encounter does not start again.</summary>
     protected void Exit()

@@ -1,30 +1,53 @@
+#pragma warning disable CA1000 // The class-wide state is reached through the quest's own class, as other classes read it.
 namespace Velisk.Game;
 
-/// <summary>One state for every object of the class <typeparamref name="TSelf"/>, readable by any other class
-/// (the journal, regions, other quests) as <c>TSelf.sharedState</c>; a new game sets it to none.</summary>
-public abstract class EncounterClassWide<TSelf> : EncounterSerializable where TSelf : EncounterClassWide<TSelf>
+/// <summary>One state for every object of the class <typeparamref name="TSelf"/>, readable and writable by any
+/// other class (the journal, regions, other quests) as <c>TSelf.sharedState</c>. Writing it applies what the state
+/// changes on every placed object of the class; a new game sets it to none.</summary>
+public abstract class EncounterClassWide<TSelf> : EncounterQuest where TSelf : EncounterClassWide<TSelf>
 {
-    public static EncounterState sharedState;
+    private static EncounterState current;
 
+    private static readonly SceneRegistry<TSelf> placed = new();
+
+    /// <summary>The placed objects of the class in the running scene.</summary>
+    public static IReadOnlyList<TSelf> instances => placed.items;
+
+    public static EncounterState sharedState
+    {
+        get => current;
+        set
+        {
+            current = value;
+            foreach (TSelf placedObject in placed.items)
+            {
+                placedObject.OnStateWritten(value);
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        placed.Add((TSelf)this);
+    }
+
+    protected override EncounterState storedState
+    {
+        get => current;
+        set => current = value;
+    }
+
+    /// <summary>Written through the class, so every placed object follows.</summary>
     public override EncounterState state
     {
-        get => sharedState;
+        get => current;
         set => sharedState = value;
     }
 
-    public override void Reset() => sharedState = EncounterState.none;
-
-    /// <summary>The text "textInState&lt;State&gt;" of the shared state; an unexpected state becomes none.</summary>
-    protected string StateText()
+    public override void Reset()
     {
-        string? text = EncounterWithState.TextInState(this, sharedState);
-        if (text == null && sharedState != EncounterState.none)
-        {
-            sharedState = EncounterState.none;
-            text = EncounterWithState.TextInState(this, sharedState);
-        }
-        return text ?? "";
+        ResetProgress();
+        sharedState = EncounterState.none;
     }
-
-    protected override string Text() => StateText();
 }

@@ -84,11 +84,9 @@ public class EncounterFixedCombat : EncounterPresence
         }
     }
 
-    /// <summary>Back on the map either way; only a win takes the foes away.</summary>
-    protected override void OnCombatEnded(bool won)
+    /// <summary>Only a win takes the foes away.</summary>
+    protected override void RecordCombat(bool won)
     {
-        ReturnToExploration();
-        Finish();
         if (won)
         {
             Remove();

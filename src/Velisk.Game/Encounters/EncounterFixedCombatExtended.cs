@@ -73,13 +73,11 @@ public class EncounterFixedCombatExtended : EncounterWithState
         }
     }
 
-    protected override void OnCombatEnded(bool won)
+    protected override void RecordCombat(bool won)
     {
-        ReturnToExploration();
         if (won)
         {
             state = EncounterState.done;
         }
-        Finish();
     }
 }

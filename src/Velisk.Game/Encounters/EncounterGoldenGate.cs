@@ -29,8 +29,7 @@ public class EncounterGoldenGate : EncounterPresence
     {
         Awaken();
         EncounterMiniManager.FoundNewEncounter();
-        Finish();
-        Remove();
+        Finish(remove: true);
     }
 
     /// <summary>One of the three places at random; an empty place gives the bonus to the first member.</summary>

@@ -25,7 +25,6 @@ public class EncounterMirrorMirror : EncounterPresence
     public override void OnButton(int buttonNumber)
     {
         EncounterMiniManager.FoundNewEncounter();
-        Finish();
-        Remove();
+        Finish(remove: true);
     }
 }

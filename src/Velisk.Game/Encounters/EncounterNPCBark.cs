@@ -38,7 +38,6 @@ public class EncounterNPCBark : EncounterPresence
 
     public override void OnButton(int buttonNumber)
     {
-        Finish();
-        Remove();
+        Finish(remove: true);
     }
 }

@@ -93,11 +93,7 @@ public class EncounterOK : EncounterPresence
         {
             TakeEffect(party);
         }
-        Finish();
-        if (deactivateAfterTrigger || miniEncounter)
-        {
-            Remove();
-        }
+        Finish(remove: deactivateAfterTrigger || miniEncounter);
     }
 
     private void TakeEffect(Party party)

@@ -85,28 +85,13 @@ public class EncounterPortal : Component, IEncounter, IContentValidator
         }
     }
 
-    /// <summary>The map changes first, so the jump's map update sees the new map.</summary>
     public void Go()
     {
-        Party? party = Party.instance;
-        if (target == null || party == null)
+        if (target != null)
         {
-            return;
+            Party.instance?.Jump(target, newMap, respawnPosition, shipRespawnPosition);
         }
-        if (newMap != null)
-        {
-            MapManager.SetMap(newMap);
-        }
-        if (respawnPosition == null)
-        {
-            party.Portal(CellCentre(target));
-            return;
-        }
-        Vector3 shipRespawn = shipRespawnPosition != null ? CellCentre(shipRespawnPosition) : party.shipRespawnPosition;
-        party.Portal(CellCentre(target), CellCentre(respawnPosition), shipRespawn);
     }
-
-    private static Vector3 CellCentre(SceneObject point) => MapManager.GetWorldPositionCenter(MapManager.GetGridPosition(point.position));
 
     private void Draw()
     {

@@ -105,20 +105,17 @@ public class EncounterTreasure : EncounterPresence
 
     protected override string?[] Buttons() => [null, null, null, null, TextContainer.ButtonOK];
 
-    /// <summary>Any button: the gold goes into the purse, the loot screen opens and the treasure is gone.</summary>
+    /// <summary>Any button: the gold goes into the purse, the treasure is gone and the loot screen opens.</summary>
     public override void OnButton(int buttonNumber)
     {
         if (Party.instance != null)
         {
             Party.instance.gold += gold;
         }
-        OpenStash(Loot(), false, 100, 100, lootSprite, vignette);
+        List<Item> loot = Loot();
         Remove();
+        OpenStash(loot, false, 100, 100, lootSprite, vignette);
     }
 
-    protected override void OnStashClosed()
-    {
-        Finish();
-        Remove();
-    }
+    protected override void OnStashClosed() => Finish(remove: true);
 }

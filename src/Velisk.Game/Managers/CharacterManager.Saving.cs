@@ -54,10 +54,8 @@ public partial class CharacterManager
     /// <summary>Experience stops short of the sentinel threshold, which no gain reaches.</summary>
     public static int maxExperience => DataManager.levels[^1] - 1;
 
-    /// <summary>Whether every record of a block that will be loaded holds values the rules can use; a block the
-    /// load ignores as a whole is not judged.</summary>
-    public static bool IsSound(SaveCharacters? save) =>
-        save?.characters == null || save.characters.Length != characters.Count || Array.TrueForAll(save.characters, IsSound);
+    /// <summary>Whether every record of the block holds values the rules can use.</summary>
+    public static bool IsSound(SaveCharacters? save) => save?.characters == null || Array.TrueForAll(save.characters, IsSound);
 
     private static bool IsSound(SaveCharacter record) =>
         Enum.IsDefined(record.characterClass) && Enum.IsDefined(record.characterClassOriginal)
@@ -69,7 +67,12 @@ public partial class CharacterManager
         && IsSoundName(record.characterName)
         && (record.position == null || Array.TrueForAll(record.position, c => Math.Abs(c) <= MapManager.MAXCOORDINATE))
         && Array.TrueForAll(record.abilities ?? [], Enum.IsDefined)
-        && Array.TrueForAll(record.items ?? [], i => InRange(i.charges, -1, MAXCHARGES) && InRange(i.bonus, 0, ItemManager.MAXIMUMBONUS));
+        && Array.TrueForAll(record.items ?? [], IsSound);
+
+    /// <summary>The bonus as the item's kind uses it: an enchantment, or the state a special item keeps there.</summary>
+    private static bool IsSound(SaveItem item) =>
+        InRange(item.charges, -1, MAXCHARGES)
+        && (ItemManager.items.Find(i => i.itemName == item.name)?.IsSoundBonus(item.bonus) ?? InRange(item.bonus, 0, ItemManager.MAXIMUMBONUS));
 
     /// <summary>A name as the name screen makes them: some characters, none of them a control or markup sign.</summary>
     public static bool IsSoundName(string? name) =>
@@ -78,10 +81,11 @@ public partial class CharacterManager
 
     private static bool InRange(int value, int min, int max) => value >= min && value <= max;
 
-    /// <summary>A block whose count differs from the roster's belongs to another cast and is ignored whole.</summary>
+    /// <summary>Each record goes to the roster character of its name. A save made before the roster grew holds
+    /// fewer records: the characters it does not know keep their new-game state, the others come back whole.</summary>
     public static void Load(SaveCharacters? save)
     {
-        if (save?.characters == null || save.characters.Length != characters.Count)
+        if (save?.characters == null)
         {
             return;
         }

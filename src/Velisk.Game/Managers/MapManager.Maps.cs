@@ -23,32 +23,20 @@ public partial class MapManager
     /// <summary>A current map exists and lets the party see its map picture.</summary>
     public static bool isMapAllowed => currentMap != null && currentMap.allowMapping;
 
-    /// <summary>Makes the map current and activates it; the darkness follows the map.</summary>
-    public static void SetMap(Map mapToSet)
+    /// <summary>Makes the map current (none: no map) and activates it; the darkness follows the map. Every way of
+    /// making a map current comes here, so a map is lit or dark as it is itself however the party got there.</summary>
+    public static void SetMap(Map? mapToSet)
     {
         currentMap = mapToSet;
-        mapToSet.Activate();
-        darknessObject?.SetActive(mapToSet.dark);
+        mapToSet?.Activate();
+        darknessObject?.SetActive(mapToSet != null && mapToSet.dark);
     }
 
     /// <summary>Makes the map of that object name current (none without such a map).</summary>
-    public static void SetMap(string mapName)
-    {
-        currentMap = maps.Find(m => m.name == mapName);
-        currentMap?.Activate();
-    }
+    public static void SetMap(string mapName) => SetMap(maps.Find(m => m.name == mapName));
 
     /// <summary>Makes current the first map whose bounds strictly contain the party's cell.</summary>
-    public static void SetMap()
-    {
-        currentMap = null;
-        if (Party.instance == null)
-        {
-            return;
-        }
-        currentMap = MapAt(Party.instance.GetGridPosition());
-        currentMap?.Activate();
-    }
+    public static void SetMap() => SetMap(Party.instance == null ? null : MapAt(Party.instance.GetGridPosition()));
 
     /// <summary>The first map whose bounds strictly contain the cell, or none.</summary>
     public static Map? MapAt(Vector3Int cell) => maps.Find(m => m.Contains(cell));

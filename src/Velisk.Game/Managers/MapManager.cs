@@ -68,6 +68,9 @@ public partial class MapManager : Component
 
     public static Vector3 GetWorldPositionCenter(Vector3Int gridPosition) => Tilemap.GetCellCenterWorld(gridPosition);
 
+    /// <summary>The centre of the cell that holds the point.</summary>
+    public static Vector3 GetCellCentre(Vector3 worldPosition) => GetWorldPositionCenter(GetGridPosition(worldPosition));
+
     /// <summary>The ground tile of the cell that contains the point.</summary>
     public static Tile? GetTile(Vector3 worldPosition) => groundTilemapStatic?.GetTile(GetGridPosition(worldPosition));
 

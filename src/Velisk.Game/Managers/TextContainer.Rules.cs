@@ -19,6 +19,14 @@ public static partial class TextContainer
         return overview + "\n";
     }
 
+    public static string AttributeName(Attribute attribute) => attribute switch
+    {
+        Attribute.strength => Strength,
+        Attribute.accuracy => Accuracy,
+        Attribute.toughness => Toughness,
+        _ => Awareness,
+    };
+
     /// <summary>" (dead)" after the name of a fallen character, in light red; nothing for a living one.</summary>
     public static string FallenMark(Character character) => character.isDead() ? " (" + LightRed(Dead) + ")" : "";
 

@@ -21,6 +21,26 @@ public partial class Character
         _ => 0,
     };
 
+    /// <summary>Raises a base attribute for good (a level gained, a gift of the gods).</summary>
+    public void RaiseAttribute(Attribute attribute, int amount = 1)
+    {
+        switch (attribute)
+        {
+            case Attribute.strength:
+                attributeStrength += amount;
+                break;
+            case Attribute.accuracy:
+                attributeAccuracy += amount;
+                break;
+            case Attribute.toughness:
+                attributeToughness += amount;
+                break;
+            case Attribute.awareness:
+                attributeAwareness += amount;
+                break;
+        }
+    }
+
     public int GetStrengthBonus(Item? itemToSwap = null) => AttributeBonus(GetStrength(itemToSwap));
 
     public int GetAccuracyBonus(Item? itemToSwap = null) => AttributeBonus(GetAccuracy(itemToSwap));

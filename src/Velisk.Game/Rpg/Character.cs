@@ -131,11 +131,7 @@ public partial class Character : Combatant, IContentValidator
         {
             return;
         }
-        spActual += sp;
-        if (!overshoot)
-        {
-            spActual = Math.Min(spActual, spFull);
-        }
+        spActual = Healed(spActual, sp, spFull, overshoot);
     }
 
     /// <summary>A character who died in the fight was hidden; once-per-fight item spells are ready again.</summary>

@@ -79,7 +79,7 @@ public class CombatActionAttack : CombatActionTimed
         if (!supressHitSpell && !t.isDead() && hitSpell != null)
         {
             Item? weapon = (a as Character)?.itemWeapon;
-            var cast = new CombatActionCast(a, t, CombatView.GetRandomEmptyPosition(), weapon, hitSpell);
+            var cast = new CombatActionCast(a, t, CombatView.GetRandomEmptyPosition(t.position), weapon, hitSpell);
             CombatView.AddAction(cast, true);
         }
         t.UpdateCombatant();

@@ -6,8 +6,6 @@ namespace Velisk.Game;
 /// what is found afterwards; after the fight it also carries the result.</summary>
 public class CombatEncounter : Component
 {
-    private const int DRAWATTEMPTS = 1000;
-
     public EnemyFixed[] enemiesFixed = [];
 
     public EnemyRandom[] enemiesRandom = [];
@@ -29,7 +27,8 @@ public class CombatEncounter : Component
     public bool lost;
 
     /// <summary>Every creature of the fight with its square, in the order they join the turn order: the fixed
-    /// ones as configured, then each random group on free walkable squares inside its corners.</summary>
+    /// ones as configured, then each random group on free walkable squares inside its corners (a group whose
+    /// area is full stays smaller).</summary>
     public List<EnemyFixed> GetEnemies()
     {
         combatMap ??= MapManager.defaultCombatMap;
@@ -42,7 +41,7 @@ public class CombatEncounter : Component
         {
             for (int i = 0; i < group.amount; i++)
             {
-                Vector2Int? square = DrawFreeSquare(group, result);
+                Vector2Int? square = CombatMap.DrawFreeSquare(group.minPos, group.maxPos, s => IsFree(s, result));
                 if (square == null)
                 {
                     break;
@@ -51,33 +50,6 @@ public class CombatEncounter : Component
             }
         }
         return result;
-    }
-
-    /// <summary>Draws squares until one is free and walkable. A crowded area would draw for ever, so after many
-    /// misses the first free square in reading order is taken, and with none left the group stays smaller.</summary>
-    private Vector2Int? DrawFreeSquare(EnemyRandom group, List<EnemyFixed> placed)
-    {
-        for (int attempt = 0; attempt < DRAWATTEMPTS; attempt++)
-        {
-            var square = new Vector2Int(
-                Services.random.RangeInclusive(group.minPos.x, group.maxPos.x),
-                Services.random.RangeInclusive(group.minPos.y, group.maxPos.y));
-            if (IsFree(square, placed))
-            {
-                return square;
-            }
-        }
-        for (int y = Math.Min(group.minPos.y, group.maxPos.y); y <= Math.Max(group.minPos.y, group.maxPos.y); y++)
-        {
-            for (int x = Math.Min(group.minPos.x, group.maxPos.x); x <= Math.Max(group.minPos.x, group.maxPos.x); x++)
-            {
-                if (IsFree(new Vector2Int(x, y), placed))
-                {
-                    return new Vector2Int(x, y);
-                }
-            }
-        }
-        return null;
     }
 
     private bool IsFree(Vector2Int square, List<EnemyFixed> placed) =>

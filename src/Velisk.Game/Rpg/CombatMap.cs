@@ -29,6 +29,37 @@ public class CombatMap : Component
         }
     }
 
+    /// <summary>Random draws before a crowded rectangle is searched square by square.</summary>
+    public const int DRAWATTEMPTS = 1000;
+
+    /// <summary>Draws random squares between two corners (both included) until one is free. A crowded rectangle
+    /// would draw for ever, so after many misses the first free square in reading order is taken; none when no
+    /// square is free.</summary>
+    public static Vector2Int? DrawFreeSquare(Vector2Int corner, Vector2Int otherCorner, Func<Vector2Int, bool> isFree)
+    {
+        for (int attempt = 0; attempt < DRAWATTEMPTS; attempt++)
+        {
+            var square = new Vector2Int(
+                Services.random.RangeInclusive(corner.x, otherCorner.x),
+                Services.random.RangeInclusive(corner.y, otherCorner.y));
+            if (isFree(square))
+            {
+                return square;
+            }
+        }
+        for (int y = Math.Min(corner.y, otherCorner.y); y <= Math.Max(corner.y, otherCorner.y); y++)
+        {
+            for (int x = Math.Min(corner.x, otherCorner.x); x <= Math.Max(corner.x, otherCorner.x); x++)
+            {
+                if (isFree(new Vector2Int(x, y)))
+                {
+                    return new Vector2Int(x, y);
+                }
+            }
+        }
+        return null;
+    }
+
     /// <summary>Inside the walkable rectangle and not blocked; who stands there is not asked here.</summary>
     public bool isWalkable(Vector2Int position) =>
         !blockers.Contains(position)

@@ -47,10 +47,11 @@ public partial class Combatant : Component, IInfoObject, ISelectableTarget
         {
             return;
         }
-        hpActual += hp;
-        if (!overshoot)
-        {
-            hpActual = Math.Min(hpActual, hpFull);
-        }
+        hpActual = Healed(hpActual, hp, hpFull, overshoot);
     }
+
+    /// <summary>Points after a heal: up to the maximum unless it overshoots. A heal never takes points away, so
+    /// points already above the maximum (from an earlier overshoot) stay as they are.</summary>
+    public static int Healed(int actual, int amount, int full, bool overshoot) =>
+        overshoot ? actual + amount : Math.Max(actual, Math.Min(actual + amount, full));
 }

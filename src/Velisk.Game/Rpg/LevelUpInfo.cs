@@ -60,7 +60,7 @@ public class LevelUpInfo
     {
         foreach (Attribute attribute in attributes)
         {
-            RaiseAttribute(attribute);
+            character.RaiseAttribute(attribute);
         }
         character.spells ??= [];
         foreach (Spell spell in spells)
@@ -118,25 +118,6 @@ public class LevelUpInfo
             }
         }
         return learned;
-    }
-
-    private void RaiseAttribute(Attribute attribute)
-    {
-        switch (attribute)
-        {
-            case Attribute.strength:
-                character.attributeStrength++;
-                break;
-            case Attribute.accuracy:
-                character.attributeAccuracy++;
-                break;
-            case Attribute.toughness:
-                character.attributeToughness++;
-                break;
-            case Attribute.awareness:
-                character.attributeAwareness++;
-                break;
-        }
     }
 
     private string AttributesText()

@@ -22,20 +22,25 @@ public partial class Party
     /// <summary>Some member, dead or alive, lacks spell points.</summary>
     public bool CanBeRestored() => members.Any(m => m.spActual < m.spFull);
 
-    /// <summary>Full hit points for everyone; this also revives the dead.</summary>
+    /// <summary>Whom a sting of the ground or a trap reaches: every living member, or with
+    /// <paramref name="onlyArmed"/> only those holding a weapon.</summary>
+    public IEnumerable<Character> Stung(bool onlyArmed) => members.Where(m => !m.isDead() && (!onlyArmed || m.itemWeapon != null));
+
+    /// <summary>Full hit points for everyone; this also revives the dead. Points above the maximum stay.</summary>
     public void Heal()
     {
         foreach (Character member in members)
         {
-            member.hpActual = member.hpFull;
+            member.hpActual = Math.Max(member.hpActual, member.hpFull);
         }
     }
 
+    /// <summary>Full spell points for everyone; points above the maximum stay.</summary>
     public void Restore()
     {
         foreach (Character member in members)
         {
-            member.spActual = member.spFull;
+            member.spActual = Math.Max(member.spActual, member.spFull);
         }
     }
 

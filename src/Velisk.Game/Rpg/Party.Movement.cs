@@ -159,12 +159,39 @@ public partial class Party
         MapManager.UpdateMap(true);
     }
 
-    /// <summary>A new game or a load sets the party down: no step lies behind it to go back to or to push with.</summary>
-    public void PlaceAt(Vector3 target)
+    /// <summary>A new game or a load sets the party down, as a jump does: no step lies behind it to go back to
+    /// or to push with.</summary>
+    public void PlaceAt(Vector3 target, Map? map = null)
     {
-        Portal(target);
+        Arrive(target, map);
         gridLastPosition = GetGridPosition();
         lastMove = Vector2.zero;
+    }
+
+    /// <summary>
+    /// Every jump of the party ends here: a portal, a teleporter, a respawn. The map it lands on (none: it stays
+    /// on the current one) becomes current first, with its darkness and its shops, so that the jump's update
+    /// casts that map's shadows; the exploration screen puts up its picture and its music when it is current again.
+    /// </summary>
+    public void Arrive(Vector3 target, Map? map)
+    {
+        if (map != null)
+        {
+            MapManager.SetMap(map);
+        }
+        Portal(target);
+    }
+
+    /// <summary>A portal's or a teleporter's jump onto the centre of the target's cell, with new respawn points
+    /// when it names a respawn point (the ship's stays where it was unless named too).</summary>
+    public void Jump(SceneObject target, Map? map, SceneObject? newRespawn, SceneObject? newShipRespawn)
+    {
+        Arrive(MapManager.GetCellCentre(target.position), map);
+        if (newRespawn != null)
+        {
+            SetRespawnPosition(MapManager.GetCellCentre(newRespawn.position),
+                newShipRespawn != null ? MapManager.GetCellCentre(newShipRespawn.position) : shipRespawnPosition);
+        }
     }
 
     public void Portal(Vector3 target, Vector3 newRespawnPosition, Vector3 newShipRespawnPosition)
@@ -179,13 +206,12 @@ public partial class Party
         shipRespawnPosition = newShipRespawnPosition;
     }
 
-    /// <summary>Back to the respawn point, where a day passes; after a defeat also penniless but revived.</summary>
+    /// <summary>Back to the respawn point, arriving on its map as through a portal, where a day passes; after a
+    /// defeat also penniless but revived.</summary>
     public void Respawn(bool revive)
     {
-        sceneObject.position = respawnPosition;
         RespawnShip();
-        MapManager.SetMap();
-        MapManager.UpdateMap(true);
+        Arrive(respawnPosition, MapManager.MapAt(MapManager.GetGridPosition(respawnPosition)));
         Board();
         if (revive)
         {

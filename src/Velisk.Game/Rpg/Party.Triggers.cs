@@ -13,6 +13,15 @@ public partial class Party
 
     public GameEvent<IArea> onAreaExit = new();
 
+    /// <summary>The party's figure overlaps the object's trigger as it stands now; the trigger events of a step
+    /// arrive only at the end of its frame.</summary>
+    public bool StandsIn(Component placed)
+    {
+        Trigger? body = GetComponent<Trigger>();
+        Trigger? other = placed.GetComponent<Trigger>();
+        return body != null && other != null && body.bounds.Overlaps(other.bounds);
+    }
+
     protected override void OnTriggerEnter(Trigger other)
     {
         if (other.sceneObject.GetComponent<IEncounter>() is IEncounter encounter)

@@ -45,14 +45,14 @@ public partial class Strategy
         }
         if (moved.isPlayer() != caster.isPlayer())
         {
-            return (moved, CombatView.GetRandomEmptyPosition());
+            return (moved, CombatView.GetRandomEmptyPosition(moved.position));
         }
         Combatant? foe = CombatView.GetRandomCombatant(!caster.isPlayer());
         if (foe == null)
         {
-            return (moved, CombatView.GetRandomEmptyPosition());
+            return (moved, CombatView.GetRandomEmptyPosition(moved.position));
         }
         Vector3 point = CombatView.GetSuggestedSummonPosition(foe.position);
-        return (moved, point == foe.position ? CombatView.GetRandomEmptyPosition() : point);
+        return (moved, point == foe.position ? CombatView.GetRandomEmptyPosition(moved.position) : point);
     }
 }

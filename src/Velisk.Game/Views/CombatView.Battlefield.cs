@@ -48,19 +48,14 @@ public partial class CombatView
         return nearest;
     }
 
-    public static Vector2Int GetRandomEmptySquare()
-    {
-        while (true)
-        {
-            var square = new Vector2Int(Services.random.Range(0, MAXX), Services.random.Range(0, MAXY));
-            if (IsEmpty(square))
-            {
-                return square;
-            }
-        }
-    }
+    /// <summary>A random empty square among squares 0..5, found as the crowded-group placement finds one;
+    /// none when every square is taken.</summary>
+    public static Vector2Int? GetRandomEmptySquare() =>
+        CombatMap.DrawFreeSquare(Vector2Int.zero, new Vector2Int(MAXX - 1, MAXY - 1), IsEmpty);
 
-    public static Vector3 GetRandomEmptyPosition() => GetWorldPosition(GetRandomEmptySquare());
+    /// <summary>The world point of a random empty square, or <paramref name="orElse"/> when there is none.</summary>
+    public static Vector3 GetRandomEmptyPosition(Vector3 orElse) =>
+        GetRandomEmptySquare() is Vector2Int square ? GetWorldPosition(square) : orElse;
 
     public static bool IsEmpty(Vector2Int position) =>
         combatMap != null && combatMap.isWalkable(position) && GetCombatant(position) == null;
@@ -114,7 +109,7 @@ public partial class CombatView
         Combatant? anchor = GetRandomCombatant(isPlayer);
         if (anchor == null)
         {
-            return GetRandomEmptyPosition();
+            return GetRandomEmptyPosition(combatMapOrigoStatic);
         }
         int best = 0;
         Vector3 result = anchor.position;

@@ -82,7 +82,9 @@ public partial class ExplorationView
         }
     }
 
-    /// <summary>One step; areas feel it even when the step opened another screen.</summary>
+    /// <summary>One step; areas feel it even when the step opened another screen. An area the step has just left
+    /// is still listed, because its trigger reports the leaving only at the end of the frame; that step was not
+    /// taken inside it.</summary>
     public void MoveParty(Vector2 vector)
     {
         if (party == null)
@@ -97,7 +99,10 @@ public partial class ExplorationView
         }
         foreach (IArea area in areas.ToArray())
         {
-            area.OnMove();
+            if (area is not Component placed || party.StandsIn(placed))
+            {
+                area.OnMove();
+            }
         }
     }
 

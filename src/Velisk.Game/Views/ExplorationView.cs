@@ -66,14 +66,13 @@ public partial class ExplorationView : Component, IView, IViewWithAlert, IViewSe
 
     private void PlaceAtStart()
     {
-        if (StartingMap != null)
-        {
-            MapManager.SetMap(StartingMap);
-        }
         if (StartingPosition != null && party != null)
         {
-            Vector3 start = MapManager.GetWorldPositionCenter(MapManager.GetGridPosition(StartingPosition.position));
-            party.PlaceAt(start);
+            party.PlaceAt(MapManager.GetCellCentre(StartingPosition.position), StartingMap);
+        }
+        else if (StartingMap != null)
+        {
+            MapManager.SetMap(StartingMap);
         }
     }
 

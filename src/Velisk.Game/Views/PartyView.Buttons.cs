@@ -8,7 +8,7 @@ public partial class PartyView
         bool many = IsMoreThanOnePC();
         VexlorEngine.SetButtons(TextContainer.ButtonEquipment, otherScreenLabel, TextContainer.ButtonItems,
             many ? TextContainer.ButtonLeft : null, TextContainer.ButtonFormation, many ? TextContainer.ButtonRight : null,
-            TextContainer.ButtonExit, null, TextContainer.ButtonSpells);
+            TextContainer.ButtonExit, JournalView.available ? TextContainer.ButtonJournal : null, TextContainer.ButtonSpells);
     }
 
     /// <summary>Opens the screen that a shared button leads to; the opened screen receives the selected member
@@ -26,6 +26,9 @@ public partial class PartyView
                 break;
             case 4:
                 Push(FormationView.instance);
+                break;
+            case 7 when JournalView.available:
+                Push(JournalView.instance);
                 break;
             case 8:
                 if (CastingView.instance != null)

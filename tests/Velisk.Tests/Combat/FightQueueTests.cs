@@ -1,3 +1,4 @@
+using Velisk.Engine;
 using Velisk.Game;
 using Xunit;
 
@@ -15,6 +16,29 @@ public class FightQueueTests
         wolf = world.Get("Wolf");
         world.Place(ana, 3, 1);
         return world;
+    }
+
+    /// <summary>A fang that strikes for 1 and carries a sluggish sting, and an eye keen enough that the blow lands.</summary>
+    private static Item ArmWithSting(FightWorld world, Character member)
+    {
+        var weapon = world.scene.CreateObject("Fang").AddComponent<Item>();
+        weapon.type = WearableType.Weapon;
+        weapon.meleeMinDamage = 1;
+        weapon.meleeMaxDamage = 1;
+        weapon.hitSpell = world.AddSpell("Sting", SpellType.Afflict, SpellTarget.Touch, SpellEffect.Sluggish);
+        member.AddItem(weapon);
+        member.Equip(weapon, true);
+        member.AddEffect(SpellEffect.Eagleeyed, 40, 5);
+        return weapon;
+    }
+
+    /// <summary>Steps until the waits queued before the attack are over and the attack has struck.</summary>
+    private static void RunUntilTheAttack(FightWorld world)
+    {
+        while (world.QueuedKinds()[0] == typeof(CombatActionWait))
+        {
+            world.scene.Step(FightWorld.FRAME);
+        }
     }
 
     [Fact]
@@ -54,23 +78,12 @@ public class FightQueueTests
     public void AHitSpellIsCastRightAfterTheHitUnlessTheHitKilled(int wolfHp, bool cast)
     {
         FightWorld world = Duel(out Combatant ana, out Combatant wolf, wolfHp);
-        Spell sting = world.AddSpell("Sting", SpellType.Afflict, SpellTarget.Touch, SpellEffect.Sluggish);
-        var weapon = world.scene.CreateObject("Fang").AddComponent<Item>();
-        weapon.type = WearableType.Weapon;
-        weapon.meleeMinDamage = 1;
-        weapon.meleeMaxDamage = 1;
-        weapon.hitSpell = sting;
-        ((Character)ana).AddItem(weapon);
-        ((Character)ana).Equip(weapon, true);
-        ana.AddEffect(SpellEffect.Eagleeyed, 40, 5);
+        Item weapon = ArmWithSting(world, (Character)ana);
         CombatView.AddAction(new CombatActionWait(5f), false);
         CombatView.AddAction(new CombatActionAttack(ana, wolf), false);
         CombatView.AddAction(new CombatActionWait(6f), false);
 
-        while (world.QueuedKinds()[0] == typeof(CombatActionWait))
-        {
-            world.scene.Step(FightWorld.FRAME);
-        }
+        RunUntilTheAttack(world);
 
         Assert.Equal(typeof(CombatActionAttack), world.QueuedKinds()[0]);
         Assert.True(wolf.hpActual < wolfHp);
@@ -78,9 +91,27 @@ public class FightQueueTests
         if (cast)
         {
             var hit = (CombatActionCast)CombatView.actionQueue[1]!.action!;
-            Assert.Same(sting, hit.spell);
+            Assert.Same(weapon.hitSpell, hit.spell);
             Assert.Same(weapon, hit.item);
         }
+    }
+
+    /// <summary>A hit spell aims at a random free square; on a battlefield with none left the blow still lands
+    /// and the spell takes the struck foe's square instead of searching for ever.</summary>
+    [Fact]
+    public async Task AHitSpellOnABattlefieldWithoutAFreeSquareAimsAtTheStruckFoe()
+    {
+        FightWorld world = Duel(out Combatant ana, out Combatant wolf);
+        world.map.walkable = new RectInt(3, 1, 1, 2);
+        ArmWithSting(world, (Character)ana);
+        CombatView.AddAction(new CombatActionWait(1f), false);
+        CombatView.AddAction(new CombatActionAttack(ana, wolf), false);
+
+        await Task.Run(() => RunUntilTheAttack(world)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        var hit = (CombatActionCast)CombatView.actionQueue[1]!.action!;
+        Assert.Equal(wolf.position, hit.targetPosition);
+        Assert.Null(CombatView.GetRandomEmptySquare());
     }
 
     [Fact]

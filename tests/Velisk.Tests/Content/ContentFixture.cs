@@ -30,5 +30,13 @@ public sealed class ContentFixture : IDisposable
     public ContentResult Load(Scene? scene = null) =>
         new ContentLoader(folder).WithAssembly(typeof(ContentFixture).Assembly).WithAudioClips(clips).Load(scene ?? new Scene());
 
+    /// <summary>The problems of one file of the game's own components, loaded alone.</summary>
+    public static IReadOnlyList<ContentProblem> GameProblems(string file, string text)
+    {
+        using var content = new ContentFixture();
+        content.Write(file, text);
+        return new ContentLoader(content.folder).WithAssembly(typeof(Velisk.Game.Encounter).Assembly).Load(new Scene()).problems;
+    }
+
     public void Dispose() => Directory.Delete(root, recursive: true);
 }

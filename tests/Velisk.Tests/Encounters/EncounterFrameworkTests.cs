@@ -98,6 +98,34 @@ public class EncounterFrameworkTests
         Assert.False(signpost.inventoryMode);
     }
 
+    /// <summary>A find stepped on in the step that started a random fight opens as soon as the fight is over, and
+    /// the autosave of that fight is made when the find closes: it must be gone in that save, or every load
+    /// would pay it again.</summary>
+    [Theory]
+    [InlineData("GoldenGateBlackWood", 21, 42, 0)]
+    [InlineData("MirrorTarnGoraHills", 14, 36, 0)]
+    [InlineData("HollowOakBlackWood", 12, 40, 12)]
+    [InlineData("GorasrodLostCoin", 161, 26, 5)]
+    public void A_find_closed_while_a_fights_autosave_is_due_is_saved_as_gone_with_its_reward_paid_once(string find, int x, int y,
+        int reward)
+    {
+        var game = new TownGame();
+        GameManager.autoSaveEnabled = true;
+        int gold = TownGame.party.gold;
+        ExplorationView.Autosave();
+        game.StepOnto(x, y);
+        if (TownGame.view == "ExplorationView")
+        {
+            game.Press(4);
+        }
+
+        game.Press(4);
+        Assert.True(SaveManager.Load(SaveManager.saveSlot));
+
+        Assert.False(TownGame.Placed<Encounter>(find).sceneObject.activeSelf);
+        Assert.Equal(gold + reward, TownGame.party.gold);
+    }
+
     [Fact]
     public void A_placed_encounter_missing_a_text_its_class_draws_keeps_the_game_from_starting()
     {

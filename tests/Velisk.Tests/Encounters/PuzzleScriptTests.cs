@@ -36,10 +36,13 @@ public class PuzzleScriptTests
             .Where(n => n is "Healing Draught" or "Short Sword").Distinct().Order());
     }
 
+    /// <summary>Won, the autosaved slot is loaded at the end and the party is still in the dark barrow; lost, it
+    /// wakes in Gorasrod, lit as a walk through the gate would leave it.</summary>
     [Theory]
-    [InlineData(false, "ExplorationView", 222, 25)]
-    [InlineData(true, "ExplorationView", 167, 6)]
-    public void The_fixed_fight_script_wins_and_the_rats_are_gone_or_loses_and_they_wait(bool lost, string view, int x, int y)
+    [InlineData(false, "ExplorationView", 222, 25, "MapKurgan")]
+    [InlineData(true, "ExplorationView", 167, 6, "MapGorasrod")]
+    public void The_fixed_fight_script_wins_and_the_rats_are_gone_or_loses_and_they_wait(bool lost, string view, int x, int y,
+        string map)
     {
         List<Stop> stops = Play("fixed-fight.script", 10, lost ? Lost : null);
 
@@ -47,6 +50,7 @@ public class PuzzleScriptTests
         Assert.Equal((view, x, y), (stops[^1].view, stops[^1].x, stops[^1].y));
         Assert.Equal(lost, Placed<EncounterFixedCombat>("KurganRats").sceneObject.activeSelf);
         Assert.Equal(lost ? 0 : 20, stops[^1].gold);
+        Assert.Equal((map, !lost), (MapManager.GetMapID(), MapManager.darknessObject!.activeSelf));
     }
 
     [Fact]

@@ -132,21 +132,29 @@ public class PuzzleTests
         Assert.Equal("dungeonWall", TileAt(slab));
     }
 
+    /// <summary>The spikes as placed, and the rune made to sting as hard: a party they kill sees the defeat as it
+    /// fell, where it fell, and only then wakes at its respawn point.</summary>
     [Theory]
-    [InlineData(3, 2)]
-    [InlineData(1, 0)]
-    public void The_spikes_wound_and_a_party_they_kill_sees_the_defeat_and_wakes_at_its_respawn_point(int hp, int left)
+    [InlineData(238, 5, 239, 5, 3, 2, 239, 5)]
+    [InlineData(238, 5, 239, 5, 1, 0, 239, 5)]
+    [InlineData(241, 8, 241, 9, 3, 2, 231, 4)]
+    [InlineData(241, 8, 241, 9, 1, 0, 231, 4)]
+    public void A_stinging_piece_wounds_and_a_party_it_kills_sees_the_defeat_before_it_wakes_at_its_respawn_point(int fromX, int fromY,
+        int x, int y, int hp, int left, int landedX, int landedY)
     {
-        TownGame game = InGallery(10, 238, 5);
+        TownGame game = InGallery(10, fromX, fromY);
+        TownGame.Placed<EncounterTeleport>("KurganRune").damage = 1;
         Character hero = TownGame.Roster("Hero");
         hero.hpActual = hp;
 
-        game.StepOnto(239, 5);
+        game.StepOnto(x, y);
 
         Assert.Equal(left, hero.hpActual);
+        Assert.Equal(new Vector3Int(landedX, landedY, 0), TownGame.party.GetGridPosition());
         Assert.Equal(left == 0 ? "VictoryView" : "ExplorationView", TownGame.view);
         if (left == 0)
         {
+            Assert.StartsWith("You have been defeated!", TownGame.Text(), StringComparison.Ordinal);
             game.Press(4);
             Assert.Equal("ExplorationView", TownGame.view);
             Assert.Equal(new Vector3Int(167, 6, 0), TownGame.party.GetGridPosition());

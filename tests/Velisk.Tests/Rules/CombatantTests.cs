@@ -109,7 +109,9 @@ public class CombatantTests
     [InlineData(4, 10, true, 14)]
     [InlineData(4, 0, false, 4)]
     [InlineData(0, 5, true, 0)]
-    public void Healing_stops_at_the_maximum_unless_it_overshoots_and_never_revives(int hp, int heal, bool overshoot, int expected)
+    [InlineData(14, 3, false, 14)]
+    [InlineData(14, 3, true, 17)]
+    public void Healing_stops_at_the_maximum_unless_it_overshoots_never_takes_points_away_and_never_revives(int hp, int heal, bool overshoot, int expected)
     {
         fighter.hpActual = hp;
         fighter.DoHeal(heal, overshoot);

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Velisk.Engine;
 using Velisk.Game;
 using Xunit;
@@ -42,6 +43,25 @@ public class SaveRoundTripTests
         Assert.DoesNotContain(zlata, EncounterInnPatrons("InnSnielgrad"));
         Assert.True(MapManager.GetShip("ShipKestrel")!.chartered);
         Assert.True(MapManager.maps.Single(m => m.name == "MapKurgan").visited![2, 3]);
+    }
+
+    [Fact]
+    public void A_save_made_before_a_companion_joined_the_roster_brings_back_everyone_it_holds()
+    {
+        var played = new SavedGame();
+        played.Play();
+        Assert.True(SaveManager.Save());
+        JsonNode save = JsonNode.Parse(File.ReadAllText(played.PathOf("velisk_1.sav")))!;
+        JsonArray records = save["characters"]!["characters"]!.AsArray();
+        records.Remove(records.Single(r => r!["name"]!.GetValue<string>() == "Belo"));
+        File.WriteAllText(played.PathOf("velisk_1.sav"), save.ToJsonString());
+
+        _ = new SavedGame(played.dataDir);
+        Assert.True(SaveManager.Load(0));
+
+        Assert.Equal("Ardwin", SavedGame.Roster("Hero").characterName);
+        Assert.Equal(SavedGame.Roster("Zlata"), SavedGame.party.characters[1]);
+        Assert.Contains(SavedGame.Roster("Belo"), SaveManager.inns.Single(i => i.name == "LedgeGoraHills").patrons);
     }
 
     [Fact]

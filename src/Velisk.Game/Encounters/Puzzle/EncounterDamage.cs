@@ -15,32 +15,36 @@ public class EncounterDamage : Encounter
         WoundParty(damage);
     }
 
-    /// <summary>Wounds every living member; true when nobody stands any more, and then the defeat screen opens.</summary>
-    public static bool WoundParty(int damage)
+    /// <summary>Wounds every living member (with <paramref name="onlyArmed"/> only those holding a weapon). With
+    /// nobody left standing the death sound plays and the defeat screen opens over the present screen: true then.
+    /// Otherwise a wound sounds a hit.</summary>
+    public static bool WoundParty(int damage, bool onlyArmed = false)
     {
         Party? party = Party.instance;
         if (party == null || damage <= 0)
         {
             return false;
         }
-        foreach (Character? member in party.characters)
+        Character[] stung = [.. party.Stung(onlyArmed)];
+        foreach (Character member in stung)
         {
-            if (member != null && !member.isDead())
-            {
-                member.Wound(damage);
-            }
+            member.Wound(damage);
         }
-        if (!party.IsDead())
+        if (party.IsDead())
+        {
+            AudioManager.PlaySound(AudioManager.soundDeath);
+            ShowDefeat();
+            return true;
+        }
+        if (stung.Length > 0)
         {
             AudioManager.PlaySound(AudioManager.soundHit);
-            return false;
         }
-        AudioManager.PlaySound(AudioManager.soundDeath);
-        ShowDefeat();
-        return true;
+        return false;
     }
 
-    /// <summary>The victory screen as lost, with nothing won; afterwards the exploration screen revives the party.</summary>
+    /// <summary>The victory screen as lost, with nothing won, over the party as it fell; its OK leads back to the
+    /// exploration screen, which revives the party. Without a victory screen the party is revived at once.</summary>
     public static void ShowDefeat()
     {
         VictoryView? victory = VictoryView.instance;
@@ -49,7 +53,7 @@ public class EncounterDamage : Encounter
             ExplorationView.instance?.SetActive(true);
             return;
         }
-        victory.Setup(false, 0, null, null, 0);
+        victory.Setup(false, 0, null, ExplorationView.instance, 0);
         GameManager.PushView(victory);
     }
 

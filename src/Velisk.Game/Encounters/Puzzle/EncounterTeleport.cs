@@ -53,6 +53,8 @@ public class EncounterTeleport : Encounter
         }
     }
 
+    /// <summary>The jump, then the teleporter closes before its sting, as the spikes do: a defeat screen then opens
+    /// over the exploration screen and shows the party as it fell, before the exploration screen revives it.</summary>
     private void Teleport()
     {
         Party? party = Party.instance;
@@ -62,53 +64,21 @@ public class EncounterTeleport : Encounter
             return;
         }
         AudioManager.PlaySound(teleportSound);
-        Jump(party);
-        if (damage > 0 && Hurt(party))
+        party.Jump(target, newMap, respawnPosition, shipRespawnPosition);
+        GameManager.PopView();
+        if (damage > 0)
         {
-            return;
+            if (EncounterDamage.WoundParty(damage))
+            {
+                return;
+            }
+            Show(DataManager.iconHit, party.sceneObject.position);
         }
         if (showMagic)
         {
             Show(DataManager.iconMagic, party.sceneObject.position);
         }
         StartCoroutine(HideIcons());
-        GameManager.PopView();
-    }
-
-    private void Jump(Party party)
-    {
-        if (newMap != null)
-        {
-            MapManager.SetMap(newMap);
-        }
-        Vector3 arrival = CellCentre(target!);
-        if (respawnPosition == null)
-        {
-            party.Portal(arrival);
-            return;
-        }
-        Vector3 shipRespawn = shipRespawnPosition != null ? CellCentre(shipRespawnPosition) : party.shipRespawnPosition;
-        party.Portal(arrival, CellCentre(respawnPosition), shipRespawn);
-    }
-
-    /// <summary>True when the sting killed the party: the teleporter has closed and the defeat screen is open.</summary>
-    private bool Hurt(Party party)
-    {
-        foreach (Character? member in party.characters)
-        {
-            if (member != null && !member.isDead())
-            {
-                member.Wound(damage);
-            }
-        }
-        if (party.IsDead())
-        {
-            GameManager.PopView();
-            EncounterDamage.ShowDefeat();
-            return true;
-        }
-        Show(DataManager.iconHit, party.sceneObject.position);
-        return false;
     }
 
     private static void Show(SceneObject? icon, Vector3 where)
@@ -127,8 +97,6 @@ public class EncounterTeleport : Encounter
         DataManager.iconHit?.SetActive(false);
         DataManager.iconMagic?.SetActive(false);
     }
-
-    private static Vector3 CellCentre(SceneObject point) => MapManager.GetWorldPositionCenter(MapManager.GetGridPosition(point.position));
 
     public override void OnButton(int buttonNumber)
     {

@@ -91,8 +91,15 @@ public partial class Item : Component, IInfoObject
     /// <summary>Granted to the wearer while equipped.</summary>
     public List<Ability> abilities = [];
 
-    /// <summary>Templates roll their charges when the scene starts, copies when they are made.</summary>
-    protected override void Awake() => charges = Services.random.RangeInclusive(chargesMin, chargesMax);
+    /// <summary>Templates roll their charges when the scene starts, copies when they are made. A special item keeps
+    /// the uses the scene gives it (sips, meals) and draws nothing, so placing one leaves a seeded game as it was.</summary>
+    protected override void Awake()
+    {
+        if (!specialUseItem)
+        {
+            charges = Services.random.RangeInclusive(chargesMin, chargesMax);
+        }
+    }
 
     public virtual Sprite? GetIcon() => sprite;
 
