@@ -51,27 +51,29 @@ public class FreshStartTests
     }
 
     /// <summary>
-    /// The session: slot B saved after a few steps; then, each a new game from the title and left without saving,
+    /// The session: slot B, a ranger's game, saved after a few steps; then, each a new game from the title and left without saving,
     /// the scripts of scripts/ that win fights, lose one, open chests, solve the gallery puzzle (tiles, blocks,
-    /// tripwire, lever, spikes, rune), trade, pray, use the party screens, and recruit three companions who then
-    /// level up; last the ferry chartered and sailed, saved as slot A. The data folder is copied for the fresh
+    /// tripwire, lever, spikes, rune), trade, pray, use the party screens, see a quest through to its reward, and
+    /// recruit three companions who then level up, one of them turned into a bird; last the ferry chartered and sailed, saved as slot A. (The rats' script is left out: it turns
+    /// autosave on and saves into the slot the later scripts start their games in.) The data folder is copied for the fresh
     /// run, then <paramref name="next"/> follows; the world afterwards.
     /// </summary>
     public static string PlayThen(string dataDir, string next)
     {
         GameHost host = RealGame.Start(STARTSEED, dataDir);
         var session = new Session(host);
-        session.Play(3, NewGame(SLOTB) + STEPS + SAVE + TOTITLE, "slot B");
-        foreach ((string file, ulong seed) in SCRIPTS)
+        session.Play(3, NewGame(SLOTB, ranger: true) + STEPS + SAVE + TOTITLE, "slot B");
+        foreach (string file in SCRIPTS)
         {
-            session.Play(seed, RealGame.ReadScript(file), file);
+            session.Play(file);
             if (file == INN)
             {
                 session.LevelUpTheParty();
+                Session.Transform();
             }
             RealGame.Run(host, TOTITLE);
         }
-        session.Play(1, RealGame.ReadScript("ship.script"), "ship.script");
+        session.Play("ship.script");
         Party.instance!.gold = CHARTERGOLD;
         RealGame.Run(host, RealGame.ReadScript("ship-charter.script"), 60000, "ship-charter.script");
         RealGame.Run(host, SAVE + TOTITLE);
@@ -87,10 +89,10 @@ public class FreshStartTests
 
     private const int CHARTERGOLD = 50;
 
-    private static readonly (string file, ulong seed)[] SCRIPTS =
+    private static readonly string[] SCRIPTS =
     [
-        ("random-fight.script", 1), ("fixed-fight.script", 10), ("chest.script", 6), ("puzzle.script", 10),
-        ("shop.script", 1), ("shrine.script", 1), ("party.script", 1), ("defeat.script", 1), (INN, 1),
+        "random-fight.script", "chest.script", "puzzle.script", "shop.script", "shrine.script", "party.script",
+        "defeat.script", "quest-goat.script", INN,
     ];
 
     private static string NextScript(string next) => next == NEWGAME ? NewGame(0) : Load(SLOTB);
@@ -110,10 +112,10 @@ public class FreshStartTests
 
         """;
 
-    /// <summary>A warrior with the first roll, named "A".</summary>
-    private static string NewGame(int slot) => FromTitle(0, nameof(StartGameView), slot,
-        "press 0\nexpect view CharacterClassSelectorView\npress 0\nexpect view CharacterRollAtributesView\npress 0\n"
-        + "expect view CharacterNameView\npress 4\npress 0");
+    /// <summary>A warrior (or, with <paramref name="ranger"/>, a ranger) with the first roll, named "A".</summary>
+    private static string NewGame(int slot, bool ranger = false) => FromTitle(0, nameof(StartGameView), slot,
+        "press 0\nexpect view CharacterClassSelectorView\n" + (ranger ? "press 3\nexpect text ranger\n" : "")
+        + "press 0\nexpect view CharacterRollAtributesView\npress 0\nexpect view CharacterNameView\npress 4\npress 0");
 
     private static string Load(int slot) => FromTitle(2, nameof(LoadGameView), slot, "press 2");
 
@@ -133,13 +135,33 @@ public class FreshStartTests
     }
 
     /// <summary>Plays scripts one after another in one run, each from the random state a fresh run of its seed has
-    /// at its first line, and with the creation screens as a fresh run shows them: they keep the last hero's
-    /// choices on purpose, and each script makes its hero from a fresh run's.</summary>
-    private sealed class Session(GameHost host)
+    /// once its title is up, and with the creation screens as a fresh run shows them: they keep the last hero's
+    /// choices on purpose, and each script makes its hero from a fresh run's. Every script begins by waiting
+    /// for the title, which in this run is up already.</summary>
+    private sealed class Session
     {
-        private readonly int startupDraws = StartupDraws(STARTSEED);
+        private readonly GameHost host;
 
-        public readonly Creation creation = Creation.Now();
+        private readonly int startupDraws;
+
+        public Session(GameHost host)
+        {
+            this.host = host;
+            RealGame.Run(host, TITLEUP);
+            startupDraws = StartupDraws(STARTSEED);
+            creation = Creation.Now();
+        }
+
+        private const string TITLEUP = "wait 2";
+
+        public readonly Creation creation;
+
+        /// <summary>A script of scripts/ from the random state of its own seed.</summary>
+        public void Play(string file)
+        {
+            string script = RealGame.ReadScript(file);
+            Play(ScriptSuiteTests.Seed(script.Split('\n')), script, file);
+        }
 
         public void Play(ulong seed, string script, string name)
         {
@@ -170,6 +192,15 @@ public class FreshStartTests
         }
 
         private const int LEVELUPEXPERIENCE = 300;
+
+        /// <summary>A companion turned into a bird, as a curse does, and an ability for the hero, as a loaded game
+        /// can bring him.</summary>
+        public static void Transform()
+        {
+            CharacterManager.GetCharacter("Zlata")!.SetClass(CharacterManager.GetTemplate("Bird")!,
+                CharacterManager.characterSprites.Single(s => s.name == "PortraitBird"));
+            Party.instance!.characters[0]!.abilities.Add(Ability.midas);
+        }
 
         /// <summary>How many numbers the start-up of a run draws, found by replaying the seed's sequence.</summary>
         private static int StartupDraws(ulong seed)

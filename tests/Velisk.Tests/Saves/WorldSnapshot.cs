@@ -28,7 +28,9 @@ public static class WorldSnapshot
         ["Services.audioBackend"] = "the recording of everything played",
         ["Services.dataFolder"] = "each run has a data folder of its own",
         ["Services.currentScene"] = "the scene itself, written object by object",
-        ["AudioSource.voiceInstance"] = "the backend's channel; the music asked for is written as its tune (a tune still fading out is not)",
+        ["AudioSource.voiceInstance"] = "the backend's channel; the music asked for is written as its tune",
+        ["AudioManager.activeMusic"] = "which of the two channels plays is the count of crossfades so far",
+        ["AudioManager.passiveMusic"] = "which of the two channels plays is the count of crossfades so far",
         ["Combatant.spellEffectObject"] = "the status badge, made on first use",
         ["RecordSerializer.fieldsByType"] = "a cache of field lists",
         ["ObjectCloner.fieldCache"] = "a cache of field lists",
@@ -47,6 +49,7 @@ public static class WorldSnapshot
         ["Encounter.countItemBeforeInv"] = "a hand-off under way, set when it begins",
         ["EncounterFountain.isDrinking"] = "a visit's page, cleared when the fountain next starts",
         ["EncounterShop.started"] = "a visit under way, set when the shop next starts",
+        ["EncounterQuest.screen"] = "the page on show, made whenever the quest is drawn",
         ["CombatEncounter.won"] = "a fight's outcome, cleared when the fight is set up",
         ["CombatEncounter.lost"] = "a fight's outcome, cleared when the fight is set up",
         ["CombatCastingView.isEnemyTouch"] = "set whenever the combat menus open",
@@ -118,6 +121,7 @@ public static class WorldSnapshot
             Objects(root, writer, lines);
         }
         Statics(writer, lines);
+        lines.Add("music asked for: " + MusicAskedFor());
         return lines;
     }
 
@@ -136,11 +140,13 @@ public static class WorldSnapshot
     /// <summary>
     /// What a screen sets up each time it starts, so that of its objects only whether they are shown counts: a
     /// screen (a view that is met nowhere on the map, save the exploration screen where play goes on), the
-    /// console and the screen composer, cursors and markers.
+    /// console and the screen composer, cursors and the markers of the combat screen.
     /// </summary>
     private static bool IsScreen(SceneObject sceneObject) =>
         sceneObject.components.Any(c => c is VexlorEngine or ViewWindowManager or BlinkAnimation or Cursor
-            || (c is IView && c is not ExplorationView && sceneObject.GetComponent<Trigger>() == null));
+            || (c is IView && c is not ExplorationView && sceneObject.GetComponent<Trigger>() == null))
+        || Array.IndexOf([DataManager.iconHit, DataManager.iconMiss, DataManager.iconArea, DataManager.iconMagic, DataManager.iconPoison],
+            sceneObject) >= 0;
 
     /// <summary>Objects made afresh when they are needed: a fighter's status badge (made on first use, redrawn by
     /// every fight) and the loot of a region's fight (rolled anew for every wandering fight).</summary>
@@ -177,8 +183,6 @@ public static class WorldSnapshot
         }
     }
 
-    private static readonly FieldInfo voiceOfChannel = typeof(AudioSource).GetField("voiceInstance", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
     private static void Components(SceneObject sceneObject, string path, Writer writer, List<string> lines)
     {
         for (int i = 0; i < sceneObject.components.Count; i++)
@@ -193,13 +197,17 @@ public static class WorldSnapshot
             {
                 lines.Add($"{prefix}.{Name(field)} = {writer.Value(field.GetValue(component), 0)}");
             }
-            if (component is AudioSource channel && voiceOfChannel.GetValue(channel) != null && channel == (AudioManager.fading ? AudioManager.passiveMusic : AudioManager.activeMusic)
-                && channel.clip is AudioClip clip)
-            {
-                lines.Add($"{prefix} plays {clip.name}");
-            }
         }
     }
+
+    /// <summary>The tune coming in, or the one playing when none is; a tune still fading out is not asked for.</summary>
+    private static string MusicAskedFor()
+    {
+        AudioSource? channel = AudioManager.fading ? AudioManager.passiveMusic : AudioManager.activeMusic;
+        return channel != null && voiceOfChannel.GetValue(channel) != null ? channel.clip?.name ?? "none" : "none";
+    }
+
+    private static readonly FieldInfo voiceOfChannel = typeof(AudioSource).GetField("voiceInstance", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     private static void Statics(Writer writer, List<string> lines)
     {
