@@ -103,7 +103,7 @@ public static class WorldSnapshot
         return [.. result];
     }
 
-    public static List<string> Lines(Scene scene)
+    private static List<string> Lines(Scene scene)
     {
         var writer = new Writer();
         var paths = new Dictionary<SceneObject, string>(ReferenceEqualityComparer.Instance);
