@@ -9,10 +9,21 @@ public sealed class RandomSource
     private ulong state;
     private ulong increment;
 
+    /// <summary>Spreads stream numbers far apart in seed space (the 64-bit golden ratio).</summary>
+    private const ulong STREAMSTEP = 0x9E3779B97F4A7C15UL;
+
     public RandomSource(ulong seed)
     {
+        this.seed = seed;
         Reseed(seed);
     }
+
+    /// <summary>The seed the source was made with: the run's seed.</summary>
+    public ulong seed { get; }
+
+    /// <summary>Starts stream <paramref name="stream"/> of the run's seed afresh, whatever was drawn before; stream 0
+    /// is the one the source began with. The same seed and stream always give the same numbers.</summary>
+    public void RestartStream(ulong stream) => Reseed(unchecked(seed + stream * STREAMSTEP));
 
     public void Reseed(ulong seed)
     {

@@ -48,6 +48,27 @@ public class RulesHelpersTests
         }
     }
 
+    [Fact]
+    public void A_restarted_stream_gives_the_same_numbers_whatever_was_drawn_before_and_not_those_of_the_first_stream()
+    {
+        var untouched = new RandomSource(99);
+        var drawnFrom = new RandomSource(99);
+        for (int i = 0; i < 37; i++)
+        {
+            drawnFrom.Range(0, 1000);
+        }
+        untouched.RestartStream(1);
+        drawnFrom.RestartStream(1);
+
+        int[] restarted = Draw(untouched);
+
+        Assert.Equal(restarted, Draw(drawnFrom));
+        Assert.NotEqual(Draw(new RandomSource(99)), restarted);
+        Assert.Equal(99UL, drawnFrom.seed);
+    }
+
+    private static int[] Draw(RandomSource random) => [.. Enumerable.Range(0, 20).Select(_ => random.Range(0, 1000))];
+
     [Theory]
     [InlineData(2.5f, 2)]
     [InlineData(3.5f, 4)]
