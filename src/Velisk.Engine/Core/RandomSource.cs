@@ -14,23 +14,29 @@ public sealed class RandomSource
 
     public RandomSource(ulong seed)
     {
-        this.seed = seed;
         Reseed(seed);
     }
 
-    /// <summary>The seed the source was made with: the run's seed.</summary>
-    public ulong seed { get; }
+    /// <summary>The run's seed: the one the source was made or last reseeded with.</summary>
+    public ulong seed { get; private set; }
 
-    /// <summary>Starts stream <paramref name="stream"/> of the run's seed afresh, whatever was drawn before; stream 0
-    /// is the one the source began with. The same seed and stream always give the same numbers.</summary>
-    public void RestartStream(ulong stream) => Reseed(unchecked(seed + stream * STREAMSTEP));
-
+    /// <summary>Starts the source afresh on <paramref name="seed"/>, the run's seed from now on.</summary>
     public void Reseed(ulong seed)
     {
+        this.seed = seed;
+        Start(seed);
+    }
+
+    /// <summary>Starts stream <paramref name="stream"/> of the run's seed afresh, whatever was drawn before; stream 0
+    /// is the one the seed itself begins. The same seed and stream always give the same numbers.</summary>
+    public void RestartStream(ulong stream) => Start(unchecked(seed + stream * STREAMSTEP));
+
+    private void Start(ulong value)
+    {
         state = 0;
-        increment = (seed << 1) | 1;
+        increment = (value << 1) | 1;
         NextUInt();
-        state += 0x853c49e6748fea9bUL ^ seed;
+        state += 0x853c49e6748fea9bUL ^ value;
         NextUInt();
     }
 
