@@ -16,12 +16,22 @@ internal sealed class TownGame
         host.Step(render: false);
         ExplorationView exploration = ExplorationView.instance!;
         exploration.SetUpNewGame();
+        SkipBeginning();
         party.characters[0] = Roster("Hero");
         GameManager.PushView(exploration);
         host.Step(render: false);
     }
 
     public static Party party => Party.instance!;
+
+    /// <summary>The scene a new game opens with, taken as seen, so that the hero stands free before the inn's door.</summary>
+    public static void SkipBeginning()
+    {
+        foreach (EncounterBeginning beginning in Services.scene.FindAll<EncounterBeginning>())
+        {
+            beginning.state = EncounterState.inactive;
+        }
+    }
 
     public static Character Roster(string name) => CharacterManager.GetCharacter(name)!;
 
