@@ -48,7 +48,20 @@ public class EncounterShop : Encounter
     }
 
     /// <summary>The present stock is given up; a new one is drawn before the party next sees it.</summary>
-    public void Restock() => restockDue = true;
+    public void Restock()
+    {
+        DestroyStock();
+        restockDue = true;
+    }
+
+    private void DestroyStock()
+    {
+        foreach (Item old in items)
+        {
+            scene.Destroy(old.sceneObject);
+        }
+        items = [];
+    }
 
     public override string? ExplorationButtonText()
     {
@@ -61,11 +74,7 @@ public class EncounterShop : Encounter
     public void Populate()
     {
         restockDue = false;
-        foreach (Item old in items)
-        {
-            scene.Destroy(old.sceneObject);
-        }
-        items = [];
+        DestroyStock();
         foreach (Item staple in alwaysInStock.Take(DataManager.shopItemCount))
         {
             Stock(scene.Instantiate(staple));
