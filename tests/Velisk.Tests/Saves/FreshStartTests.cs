@@ -113,10 +113,12 @@ public class FreshStartTests
 
         """;
 
-    /// <summary>A warrior (or, with <paramref name="ranger"/>, a ranger) with the first roll, named "A".</summary>
+    /// <summary>A warrior (or, with <paramref name="ranger"/>, a ranger) with the first roll, named "A", who has read
+    /// the beginning.</summary>
     private static string NewGame(int slot, bool ranger = false) => FromTitle(0, nameof(StartGameView), slot,
         "press 0\nexpect view CharacterClassSelectorView\n" + (ranger ? "press 3\nexpect text ranger\n" : "")
-        + "press 0\nexpect view CharacterRollAtributesView\npress 0\nexpect view CharacterNameView\npress 4\npress 0");
+        + "press 0\nexpect view CharacterRollAtributesView\npress 0\nexpect view CharacterNameView\npress 4\npress 0\n"
+        + "wait 3\nexpect view EncounterBeginning\npress 4\npress 4");
 
     private static string Load(int slot) => FromTitle(2, nameof(LoadGameView), slot, "press 2");
 
