@@ -21,6 +21,13 @@ public class EncounterBeginning : EncounterPresence
 
     public override bool IsImmediate() => true;
 
+    /// <summary>A new game finds the scene still to be read, from its first page.</summary>
+    public override void Reset()
+    {
+        base.Reset();
+        page = 0;
+    }
+
     public override void Validate(ContentValidation validation)
     {
         base.Validate(validation);
@@ -56,7 +63,7 @@ public class EncounterBeginning : EncounterPresence
 
     protected override string?[] Buttons() => [null, null, null, null, TextContainer.ButtonOK];
 
-    /// <summary>OK turns the page; after the last the scene is gone for good.</summary>
+    /// <summary>OK turns the page; after the last the scene is gone for good, back at its first page.</summary>
     public override void OnButton(int buttonNumber)
     {
         if (buttonNumber != 4)
@@ -69,6 +76,7 @@ public class EncounterBeginning : EncounterPresence
             UpdateView();
             return;
         }
+        page = 0;
         Finish(remove: true);
     }
 }
