@@ -57,10 +57,13 @@ public class EncounterMyrene : EncounterClassWide<EncounterMyrene>
         EncounterState.none => Says(textInStateNone).YesNo(Accept, Then(EncounterState.talked)),
         EncounterState.talked => Says(textInStateTalked).YesNo(Accept, Close),
         EncounterState.accepted => Says(textInStateAcepted).Items(GiveBall).Exit(Leave),
-        EncounterState.itemDelivered => Says(textIfBallRaturned).OK(Thank),
-        EncounterState.done => Says(textInStateDone).OK(Close),
+        EncounterState.itemDelivered => Says(textIfBallRaturned).At(1, Ball()).OK(Thank),
+        EncounterState.done => Says(textInStateDone).At(1, Ball()).OK(Close),
         _ => null,
     };
+
+    /// <summary>Once she has it back, the ball is drawn beside her.</summary>
+    private Sprite? Ball() => itemGoldenBall?.GetIcon();
 
     /// <summary>The errand is taken on: the frog prince now waits at the bottom of the well.</summary>
     private void Accept()
