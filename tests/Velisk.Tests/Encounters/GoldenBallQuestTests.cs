@@ -41,19 +41,18 @@ public class GoldenBallQuestTests
 
     private static void TalkToMyrene(TownGame game)
     {
-        game.StepOnto(MYRENEX, MYRENEY - 1);
-        game.StepOnto(MYRENEX, MYRENEY);
-        Assert.Equal("Talk", VexlorEngine.GetLabel(4));
-        game.Press(4);
+        game.EnterFromSouth(MYRENEX, MYRENEY, "Talk");
         Assert.Equal("EncounterMyrene", TownGame.view);
     }
 
-    private static void ExploreTheWell(TownGame game)
+    /// <summary>On her errand, at the well whose way down has just been found.</summary>
+    private static TownGame AtTheFoundWell()
     {
-        game.StepOnto(WELLX, WELLY - 1);
-        game.StepOnto(WELLX, WELLY);
-        game.Press(4);
+        TownGame game = InBreznost();
+        EncounterMyrene.sharedState = EncounterState.accepted;
+        game.EnterFromSouth(WELLX, WELLY, "Explore");
         Assert.Equal("EncounterWell", TownGame.view);
+        return game;
     }
 
     [Theory]
@@ -127,11 +126,8 @@ public class GoldenBallQuestTests
         TownGame game = InBreznost();
         EncounterMyrene.sharedState = errand;
         hero.attributeAwareness = awareness;
-        game.StepOnto(WELLX, WELLY - 1);
-        game.StepOnto(WELLX, WELLY);
-        Assert.Equal("Explore", VexlorEngine.GetLabel(4));
 
-        game.Press(4);
+        game.EnterFromSouth(WELLX, WELLY, "Explore");
 
         Assert.Equal(found, EncounterWell.sharedState);
         bool way = found == EncounterState.found;
@@ -143,28 +139,21 @@ public class GoldenBallQuestTests
     [Fact]
     public void Either_answer_keeps_the_way_down_known_and_the_well_then_offers_Go_with_its_name_on_the_banner()
     {
-        TownGame game = InBreznost();
-        EncounterMyrene.sharedState = EncounterState.accepted;
-        ExploreTheWell(game);
+        TownGame game = AtTheFoundWell();
 
         game.Press(6);
 
         Assert.Equal("ExplorationView", TownGame.view);
         Assert.Equal(EncounterState.done, EncounterWell.sharedState);
-        game.StepOnto(WELLX, WELLY - 1);
-        game.StepOnto(WELLX, WELLY);
-        Assert.Equal("Go", VexlorEngine.GetLabel(4));
+        game.EnterFromSouth(WELLX, WELLY, "Go");
         Assert.Equal("The old well", ExplorationView.instance!.bottomBannerText!.text!.text);
-        game.Press(4);
         Assert.Contains("lead down into the dark", TownGame.Text(), StringComparison.Ordinal);
     }
 
     [Fact]
     public void Go_climbs_down_to_the_dark_bottom_of_the_well_and_the_rungs_lead_back_up_beside_it()
     {
-        TownGame game = InBreznost();
-        EncounterMyrene.sharedState = EncounterState.accepted;
-        ExploreTheWell(game);
+        TownGame game = AtTheFoundWell();
 
         game.Press(4);
 

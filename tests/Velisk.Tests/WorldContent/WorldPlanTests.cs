@@ -61,6 +61,25 @@ public class WorldPlanTests
     }
 
     [Theory]
+    [InlineData("MapGorasrod", 175, 1)]
+    [InlineData("MapBreznost", 287, 1)]
+    public void A_town_leaves_no_walkable_cell_cut_off_from_its_gate(string mapName, int fromX, int fromY)
+    {
+        Started();
+        Map map = MapManager.maps.Single(m => m.name == mapName);
+        HashSet<Vector3Int> reached = Walk(map, new Vector3Int(fromX, fromY, 0));
+        int left = (int)map.topLeft!.position.x, bottom = (int)map.bottomRight!.position.y;
+
+        var cutOff = (from x in Enumerable.Range(left, map.x)
+                      from y in Enumerable.Range(bottom, map.y)
+                      let cell = new Vector3Int(x, y, 0)
+                      where MapManager.IsLand(cell) && !reached.Contains(cell)
+                      select cell).ToList();
+
+        Assert.Empty(cutOff);
+    }
+
+    [Theory]
     [InlineData(160, 0, 32, 28)]
     [InlineData(216, 0, 32, 32)]
     [InlineData(272, 0, 32, 28)]
