@@ -117,8 +117,9 @@ class Game:
         for line in text.split('\n'):
             self.keep('# ' + line)
 
-    def expect(self, what):
-        self.send('expect ' + what)
+    def expect(self, *whats):
+        for what in whats:
+            self.send('expect ' + what)
 
     def wait(self, frames):
         self.send(f'wait {frames}')
@@ -344,6 +345,44 @@ def train(game, level):
         game.go((22, 19))
 
 
+def read_journal(game, words, of_list=None, of_entry=None):
+    """The party screen's journal, the golden ball's entry and its words, and back to the map; a screenshot of the
+    list or of the entry where a name is given."""
+    game.press(0)
+    game.expect('view PartyView', 'button 7 Journal')
+    game.press(7)
+    game.expect('view JournalView', 'text The Golden Ball')
+    if of_list:
+        game.send(f'screenshot docs/screens/{of_list}')
+    game.press(4)
+    game.expect('text ' + words)
+    if of_entry:
+        game.send(f'screenshot docs/screens/{of_entry}')
+    game.press(0, 6)
+    game.expect('view ExplorationView')
+
+
+def reach(game, cell, label, **how):
+    """Walks onto the cell and sees the centre button offer what stands there."""
+    game.go(cell, **how)
+    game.wait(2)
+    game.expect(f'button 4 {label}')
+
+
+def climb(game):
+    """Through a portal whose screen asks once more."""
+    game.press(4)
+    game.expect('view EncounterPortal')
+    game.press(4)
+    game.wait(2)
+    game.expect('view ExplorationView')
+
+
+def finish(game, seed, out, about):
+    game.send('dump -')
+    game.close(out, HEADER.format(seed=seed, about=about))
+
+
 HEADER = '''# seed: {seed}
 {about}# Run headless from the repository root with --seed {seed} and a fresh --data-dir; the test suite runs it.
 # Written by scripts/play/golden_ball.py.
@@ -377,24 +416,18 @@ def accepted(seed, out):
     game.note("The volkhva heals the party in the sacred grove at the top of the town.")
     game.shrine((287, 22))
     game.note("Myrene on the green beside the old well: she lost her golden ball down it, and a frog spoke from the water.")
-    game.go((285, 15))
-    game.wait(2)
-    game.expect('button 4 Talk')
+    reach(game, (285, 15), 'Talk')
     game.send('screenshot docs/screens/breznost-green.png')
     game.press(4)
-    for what in ['view EncounterMyrene', "text It was my mother's", 'button 0 Yes', 'button 2 No']:
-        game.expect(what)
+    game.expect('view EncounterMyrene', "text It was my mother's", 'button 0 Yes', 'button 2 No')
     game.send('screenshot docs/screens/quest-golden-ball-myrene.png')
     game.note('Yes: her errand is taken on, and the frog prince now waits at the bottom of the well.')
     game.press(0)
     game.expect('view ExplorationView')
     game.note('The well: on her errand the way down is found at once.')
-    game.go((284, 14))
-    game.wait(2)
-    game.expect('button 4 Explore')
+    reach(game, (284, 14), 'Explore')
     game.press(4)
-    for what in ['view EncounterWell', 'text rungs of iron', 'button 4 Go', 'button 6 Cancel']:
-        game.expect(what)
+    game.expect('view EncounterWell', 'text rungs of iron', 'button 4 Go', 'button 6 Cancel')
     game.send('screenshot docs/screens/quest-golden-ball-well.png')
     game.press(4)
     game.wait(2)
@@ -404,8 +437,7 @@ def accepted(seed, out):
     game.go((338, 7), avoid={(339, 7)})
     game.wait(1)
     game.press(5)
-    game.expect('view EncounterFixedCombat')
-    game.expect('text Three toads')
+    game.expect('view EncounterFixedCombat', 'text Three toads')
     game.send('screenshot docs/screens/wellbottom-toads.png')
     game.resolve(game.dump())
     game.expect('view ExplorationView')
@@ -413,8 +445,7 @@ def accepted(seed, out):
               'drains the crossing south of the court.')
     game.go((331, 4))
     game.press(3)
-    game.expect('view EncounterOK')
-    game.expect('text built a sluice down here')
+    game.expect('view EncounterOK', 'text built a sluice down here')
     game.press(4)
     game.expect('view ExplorationView')
     game.go((329, 5))
@@ -426,8 +457,7 @@ def accepted(seed, out):
     game.note('Back east, over the drained crossing and into the court, where the frog prince sits with the golden ball.')
     game.go((341, 11))
     game.press(1)
-    for what in ['view EncounterFixedCombatExtended', 'text Prince Kvakoslav', 'button 4 Fight']:
-        game.expect(what)
+    game.expect('view EncounterFixedCombatExtended', 'text Prince Kvakoslav', 'button 4 Fight')
     game.send('screenshot docs/screens/quest-golden-ball-frog-prince.png')
     game.press(4)
     game.fight()
@@ -435,39 +465,23 @@ def accepted(seed, out):
     game.note('The golden ball lies among what the court leaves behind; the first member takes it.')
     game.resolve(game.dump(), loot=lambda: (game.expect('text Golden Ball'), game.take('Golden Ball')))
     game.note('The journal: the frog prince is beaten and the ball is won.')
-    game.press(0)
-    game.expect('view PartyView')
-    game.expect('button 7 Journal')
-    game.press(7)
-    game.expect('view JournalView')
-    game.expect('text The Golden Ball')
-    game.press(4)
-    game.expect('text the golden ball is won')
-    game.press(0, 6)
-    game.expect('view ExplorationView')
+    read_journal(game, 'the golden ball is won')
     game.note("Up the rungs to the green and to Myrene; the ball handed over from the first member's pack.")
     game.go((337, 1))
     game.wait(1)
     game.expect('button 4 Go')
-    game.press(4)
-    game.expect('view EncounterPortal')
-    game.press(4)
-    game.wait(2)
-    game.expect('view ExplorationView')
+    climb(game)
     game.go((285, 15))
     game.wait(1)
     game.press(4)
-    for what in ['view EncounterMyrene', 'text Did you find him?', 'button 2 Items']:
-        game.expect(what)
+    game.expect('view EncounterMyrene', 'text Did you find him?', 'button 2 Items')
     game.press(2)
     game.expect('view InventoryView')
     game.press(*[7] * rows_of(game.dump()).index('Golden Ball'))
     game.press(2)
-    game.expect('view SelectTargetView')
-    game.expect('text Myrene')
+    game.expect('view SelectTargetView', 'text Myrene')
     game.press(0, 8)
-    for what in ['view EncounterMyrene', 'text smells of pond', 'button 4 OK']:
-        game.expect(what)
+    game.expect('view EncounterMyrene', 'text smells of pond', 'button 4 OK')
     game.send('screenshot docs/screens/quest-golden-ball-returned.png')
     gold = game.gold()
     game.press(4)
@@ -476,19 +490,11 @@ def accepted(seed, out):
         raise RuntimeError('no thanks paid')
     game.note("Her thanks were fifty gold pieces and her mother's amber pendant; the errand is done, and she says so again.")
     game.press(4)
-    game.expect('view EncounterMyrene')
-    game.expect('text a little more carefully')
+    game.expect('view EncounterMyrene', 'text a little more carefully')
     game.press(4)
     game.note('The journal shows the errand done.')
-    game.press(0, 7)
-    game.expect('view JournalView')
-    game.send('screenshot docs/screens/quest-golden-ball-journal.png')
-    game.press(4)
-    game.expect('text has her golden ball back')
-    game.press(0, 6)
-    game.expect('view ExplorationView')
-    game.send('dump -')
-    game.close(out, HEADER.format(seed=seed, about='''\
+    read_journal(game, 'has her golden ball back', of_list='quest-golden-ball-journal.png')
+    finish(game, seed, out, '''\
 # The golden ball, to its happy end: a new game gathers a party in Gorasrod and fights in the fields until all three
 # are level 2, walks east to Breznost and meets Myrene by the old well on the green, who lost her golden ball down it.
 # Her errand accepted, the well's way down is found at once; at the bottom the frog prince's toads are beaten, the
@@ -496,7 +502,7 @@ def accepted(seed, out):
 # leaves the ball behind. Back up the well, the ball goes to Myrene, who pays her thanks; the journal follows each
 # step. In the fights each member drinks a draught when badly hurt, strikes or shoots at a foe in reach, and
 # otherwise steps towards the nearest foe; the waits are the frames until the next member's turn.
-'''))
+''')
 
 
 def spotted(seed, out):
@@ -506,9 +512,7 @@ def spotted(seed, out):
     game.note('Out of the south gate and east along the road over the Vel to Breznost.')
     to_breznost(game)
     game.note('Up the boardwalk to the old well on the green, past Myrene without a word to her.')
-    game.go((284, 14), avoid={(285, 15)})
-    game.wait(2)
-    game.expect('button 4 Explore')
+    reach(game, (284, 14), 'Explore', avoid={(285, 15)})
     game.note('Without her errand only a sharp eye finds the way down; she looks again until she sees it.')
     looks = 0
     while True:
@@ -518,14 +522,11 @@ def spotted(seed, out):
             break
         looks += 1
         if looks == 1:
-            game.expect('text let it be')
-            game.expect('button 4 OK')
+            game.expect('text let it be', 'button 4 OK')
             game.send('screenshot docs/screens/quest-golden-ball-well-unseen.png')
         game.press(4)
-        game.expect('view ExplorationView')
-        game.expect('button 4 Explore')
-    for what in ['text rungs of iron', 'button 4 Go', 'button 6 Cancel']:
-        game.expect(what)
+        game.expect('view ExplorationView', 'button 4 Explore')
+    game.expect('text rungs of iron', 'button 4 Go', 'button 6 Cancel')
     game.note('Found: she climbs down.')
     game.press(4)
     game.wait(2)
@@ -537,32 +538,24 @@ def spotted(seed, out):
     game.press(7)
     game.wait(1)
     game.expect('text The rungs up')
-    game.press(4)
-    game.expect('view EncounterPortal')
-    game.press(4)
-    game.wait(2)
-    game.expect('view ExplorationView')
+    climb(game)
     game.press(1)
     game.wait(1)
-    game.expect('button 4 Go')
-    game.expect('text The old well')
+    game.expect('button 4 Go', 'text The old well')
     game.press(4)
-    game.expect('view EncounterWell')
-    game.expect('text lead down into the dark')
+    game.expect('view EncounterWell', 'text lead down into the dark')
     game.press(6)
     game.expect('view ExplorationView')
     game.press(0)
-    game.expect('view PartyView')
-    game.expect('button 7 off')
+    game.expect('view PartyView', 'button 7 off')
     game.press(6)
     game.expect('view ExplorationView')
-    game.send('dump -')
-    game.close(out, HEADER.format(seed=seed, about='''\
+    finish(game, seed, out, '''\
 # The golden ball's well found without Myrene's errand: a new warrior with a sharp eye walks alone from Gorasrod to
 # Breznost, passes Myrene by and looks at the old well on the green until she spots the iron rungs inside its shaft
 # (the party's best awareness against ten and three dice, at every look), climbs down to the bottom, where no frog
 # prince waits while nobody has asked for the ball, and back up; the well now leads down at once.
-'''))
+''')
 
 
 def refused(seed, out):
@@ -576,48 +569,32 @@ def refused(seed, out):
     game.note('Out of the south gate and east along the road over the Vel to Breznost.')
     to_breznost(game)
     game.note('Up the boardwalk to Myrene on the green; she asks for her golden ball, and the answer is no.')
-    game.go((285, 15))
-    game.wait(2)
-    game.expect('button 4 Talk')
+    reach(game, (285, 15), 'Talk')
     game.press(4)
-    for what in ['view EncounterMyrene', "text It was my mother's", 'button 0 Yes', 'button 2 No']:
-        game.expect(what)
+    game.expect('view EncounterMyrene', "text It was my mother's", 'button 0 Yes', 'button 2 No')
     game.press(2)
     game.expect('view ExplorationView')
     game.note('Asked again, she is still there and still asking; still no.')
     game.press(4)
-    for what in ['view EncounterMyrene', 'text say yes this time', 'button 0 Yes', 'button 2 No']:
-        game.expect(what)
+    game.expect('view EncounterMyrene', 'text say yes this time', 'button 0 Yes', 'button 2 No')
     game.send('screenshot docs/screens/quest-golden-ball-refused.png')
     game.press(2)
     game.expect('view ExplorationView')
     game.note('The journal keeps her errand open, should the party think again.')
-    game.press(0)
-    game.expect('view PartyView')
-    game.expect('button 7 Journal')
-    game.press(7)
-    game.expect('view JournalView')
-    game.expect('text The Golden Ball')
-    game.press(4)
-    game.expect('text should you decide to help her')
-    game.send('screenshot docs/screens/quest-golden-ball-journal-entry.png')
-    game.press(0, 6)
-    game.expect('view ExplorationView')
+    read_journal(game, 'should you decide to help her', of_entry='quest-golden-ball-journal-entry.png')
     game.note('Without her errand the old well shows an ordinary warrior nothing but water.')
     game.press(3, 7)
     game.wait(1)
     game.expect('button 4 Explore')
     game.press(4)
-    game.expect('view EncounterWell')
-    game.expect('text let it be')
+    game.expect('view EncounterWell', 'text let it be')
     game.press(4)
     game.expect('view ExplorationView')
-    game.send('dump -')
-    game.close(out, HEADER.format(seed=seed, about='''\
+    finish(game, seed, out, '''\
 # The golden ball refused: a new warrior walks from Gorasrod to Breznost and meets Myrene by the old well on the
 # green, who lost her golden ball down it; twice she asks, and twice the answer is no. Her errand stays in the
 # journal, and the well shows nothing to a party that is not looking for a way down.
-'''))
+''')
 
 
 if __name__ == '__main__':
