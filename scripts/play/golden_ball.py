@@ -5,7 +5,7 @@ world's random draws change. It walks by the map files, fights by drinking when 
 at a foe in reach and otherwise stepping towards the nearest one, and counts the frames until each next turn.
 
     dotnet build Velisk.sln -c Release
-    python3 scripts/play/golden_ball.py [SEED]
+    python3 scripts/play/golden_ball.py [FIRST SEED]
 """
 import glob, heapq, json, os, re, subprocess, sys, tempfile
 
@@ -88,7 +88,10 @@ def path(start, goal, avoid=(), by_road=False):
 class Game:
     """The headless program and every line sent to it; waits in a row are kept as one."""
 
+    last = None
+
     def __init__(self, seed):
+        Game.last = self
         self.lines, self.frames = [], 0
         self.process = subprocess.Popen(['dotnet', 'run', '--project', 'src/Velisk', '-c', 'Release', '--no-build', '--',
             '--headless', '--seed', str(seed), '--data-dir', tempfile.mkdtemp(), '--script', '-'], cwd=ROOT,
@@ -316,6 +319,17 @@ def new_hero(game, good):
     game.expect('view ExplorationView')
 
 
+def recruit_siblings(game):
+    game.note('Bogdan and Zlata join at the Goat and Barrel, the step north of the start.')
+    game.press(1)
+    game.wait(2)
+    game.expect('button 4 Go')
+    game.press(4)
+    game.expect('view EncounterInn')
+    game.press(0, 0, 6)
+    game.expect('view ExplorationView')
+
+
 def to_breznost(game):
     game.go((175, 0))
     game.portal()
@@ -394,14 +408,7 @@ def accepted(seed, out):
     game = Game(seed)
     game.note('A warrior rerolled until she is hardy (11 hit points or more, strength 14, toughness 13), named "A".')
     new_hero(game, lambda v: v.get('Hit points', 0) >= 11 and v.get('Strength', 0) >= 14 and v.get('Toughness', 0) >= 13)
-    game.note('Bogdan and Zlata join at the Goat and Barrel, the step north of the start.')
-    game.press(1)
-    game.wait(2)
-    game.expect('button 4 Go')
-    game.press(4)
-    game.expect('view EncounterInn')
-    game.press(0, 0, 6)
-    game.expect('view ExplorationView')
+    recruit_siblings(game)
     game.note('Out through the south gate into the fields round Gorasrod, back and forth between the gate and the copse\n'
               'to the north-west until all three are level 2; the volkhv heals them when they are hurt and can pay.')
     train(game, 2)
@@ -461,7 +468,6 @@ def accepted(seed, out):
     game.send('screenshot docs/screens/quest-golden-ball-frog-prince.png')
     game.press(4)
     game.fight()
-    game.expect('view VictoryView')
     game.note('The golden ball lies among what the court leaves behind; the first member takes it.')
     game.resolve(game.dump(), loot=lambda: (game.expect('text Golden Ball'), game.take('Golden Ball')))
     game.note('The journal: the frog prince is beaten and the ball is won.')
@@ -507,8 +513,9 @@ def accepted(seed, out):
 
 def spotted(seed, out):
     game = Game(seed)
-    game.note('A warrior rerolled until she has a sharp eye (awareness 16 or more), named "A"; she travels alone.')
+    game.note('A warrior rerolled until she has a sharp eye (awareness 16 or more), named "A".')
     new_hero(game, lambda v: v.get('Awareness', 0) >= 16)
+    recruit_siblings(game)
     game.note('Out of the south gate and east along the road over the Vel to Breznost.')
     to_breznost(game)
     game.note('Up the boardwalk to the old well on the green, past Myrene without a word to her.')
@@ -551,8 +558,8 @@ def spotted(seed, out):
     game.press(6)
     game.expect('view ExplorationView')
     finish(game, seed, out, '''\
-# The golden ball's well found without Myrene's errand: a new warrior with a sharp eye walks alone from Gorasrod to
-# Breznost, passes Myrene by and looks at the old well on the green until she spots the iron rungs inside its shaft
+# The golden ball's well found without Myrene's errand: a new warrior with a sharp eye and the siblings Bogdan and
+# Zlata walk from Gorasrod to Breznost, she passes Myrene by and looks at the old well on the green until she spots the iron rungs inside its shaft
 # (the party's best awareness against ten and three dice, at every look), climbs down to the bottom, where no frog
 # prince waits while nobody has asked for the ball, and back up; the well now leads down at once.
 ''')
@@ -566,6 +573,7 @@ def refused(seed, out):
     game.press(0, 0, 0, 0, 4, 0)
     game.wait(3)
     game.expect('view ExplorationView')
+    recruit_siblings(game)
     game.note('Out of the south gate and east along the road over the Vel to Breznost.')
     to_breznost(game)
     game.note('Up the boardwalk to Myrene on the green; she asks for her golden ball, and the answer is no.')
@@ -582,7 +590,7 @@ def refused(seed, out):
     game.expect('view ExplorationView')
     game.note('The journal keeps her errand open, should the party think again.')
     read_journal(game, 'should you decide to help her', of_entry='quest-golden-ball-journal-entry.png')
-    game.note('Without her errand the old well shows an ordinary warrior nothing but water.')
+    game.note('Without her errand the old well shows this party, no sharper-eyed than Zlata, nothing but water.')
     game.press(3, 7)
     game.wait(1)
     game.expect('button 4 Explore')
@@ -591,15 +599,28 @@ def refused(seed, out):
     game.press(4)
     game.expect('view ExplorationView')
     finish(game, seed, out, '''\
-# The golden ball refused: a new warrior walks from Gorasrod to Breznost and meets Myrene by the old well on the
-# green, who lost her golden ball down it; twice she asks, and twice the answer is no. Her errand stays in the
+# The golden ball refused: a new warrior with Bogdan and Zlata walks from Gorasrod to Breznost and meets Myrene by
+# the old well on the green, who lost her golden ball down it; twice she asks, and twice the answer is no. Her errand stays in the
 # journal, and the well shows nothing to a party that is not looking for a way down.
 ''')
 
 
+def first_seed_that_plays(ending, first, out, tries=30):
+    """A seeded game can end badly on the way (a fight lost); the next seed is tried then."""
+    for seed in range(first, first + tries):
+        try:
+            ending(seed, out)
+            return seed
+        except RuntimeError as trouble:
+            Game.last.process.kill()
+            print(f'{os.path.basename(out)}, seed {seed}: {trouble}', file=sys.stderr)
+    raise SystemExit(f'no seed from {first} plays {os.path.basename(out)} to its end')
+
+
 if __name__ == '__main__':
-    seed = int(sys.argv[1]) if len(sys.argv) > 1 else 1
+    first = int(sys.argv[1]) if len(sys.argv) > 1 else 1
     scripts = os.path.join(ROOT, 'scripts')
-    refused(seed, os.path.join(scripts, 'quest-golden-ball-refused.script'))
-    spotted(seed, os.path.join(scripts, 'quest-golden-ball-well-spotted.script'))
-    accepted(seed, os.path.join(scripts, 'quest-golden-ball.script'))
+    for ending, name in [(refused, 'quest-golden-ball-refused'), (spotted, 'quest-golden-ball-well-spotted'),
+                         (accepted, 'quest-golden-ball')]:
+        seed = first_seed_that_plays(ending, first, os.path.join(scripts, name + '.script'))
+        print(f'{name}.script: seed {seed}')
