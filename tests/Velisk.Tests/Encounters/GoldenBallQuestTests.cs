@@ -85,7 +85,7 @@ public class GoldenBallQuestTests
     [Theory]
     [InlineData("Golden Ball", EncounterState.itemDelivered, "smells of pond")]
     [InlineData("Rye Bread", EncounterState.accepted, "Did you find him?")]
-    public void Only_the_ball_handed_over_ends_the_errand_and_her_thanks_are_paid_once(string handed, EncounterState after, string words)
+    public void Only_the_ball_handed_over_ends_the_errand_the_exchange_is_forgotten_and_her_thanks_are_paid_once(string handed, EncounterState after, string words)
     {
         TownGame game = InBreznost();
         EncounterMyrene.sharedState = EncounterState.accepted;
@@ -103,6 +103,8 @@ public class GoldenBallQuestTests
         Assert.Equal(after, EncounterMyrene.sharedState);
         Assert.Equal("EncounterMyrene", TownGame.view);
         Assert.Contains(words, TownGame.Text(), StringComparison.Ordinal);
+        Assert.Empty(myrene.wantedItems);
+        Assert.Empty(myrene.countsBeforeInv);
         if (after == EncounterState.itemDelivered)
         {
             Assert.Equal(new string?[] { null, null, null, null, "OK" }, Labels()[..5]);
