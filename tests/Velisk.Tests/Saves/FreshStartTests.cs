@@ -54,8 +54,9 @@ public class FreshStartTests
     /// The session: slot B, a ranger's game, saved after a few steps; then, each a new game from the title and left
     /// without saving, the scripts of scripts/ that win fights, lose one, open chests, solve the gallery puzzle
     /// (tiles, blocks, tripwire, lever, spikes, rune), trade, pray, use the party screens, see two quests through to
-    /// their rewards (the second down a well, through a leech mire and a give exchange), and recruit three companions who then level up, one of them turned into a bird; last the ferry
-    /// chartered and sailed, saved as slot A. (The rats' script is left out: it turns autosave on and saves into
+    /// their rewards (the second down a well, through a leech mire and a give exchange), and recruit three
+    /// companions who then level up, one of them turned into a bird; last the ferry chartered and sailed, saved as
+    /// slot A. (The rats' script is left out: it turns autosave on and saves into
     /// the slot the later scripts start their games in.) The data folder is copied for the fresh run, then
     /// <paramref name="next"/> follows; the world afterwards.
     /// </summary>
