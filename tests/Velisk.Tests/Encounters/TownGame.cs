@@ -53,6 +53,16 @@ internal sealed class TownGame
         }
     }
 
+    /// <summary>Walks the party onto a cell from the one south of it and enters what stands there with the centre
+    /// button, which must read <paramref name="label"/>.</summary>
+    public void EnterFromSouth(int x, int y, string label)
+    {
+        StepOnto(x, y - 1);
+        StepOnto(x, y);
+        Xunit.Assert.Equal(label, VexlorEngine.GetLabel(4));
+        Press(4);
+    }
+
     /// <summary>Moves the party onto a cell as a step would, from the cell it stood on.</summary>
     public void StepOnto(int x, int y)
     {
