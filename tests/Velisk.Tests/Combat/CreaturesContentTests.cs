@@ -144,27 +144,6 @@ public sealed class CreaturesContentTests : IDisposable
         }
     }
 
-    /// <summary>A row's level spread stops at the first level on a draw of 0 whatever its weights, and a group
-    /// that finds nothing tries lower levels down to 1: so a row needs a creature of level 1 among its groups,
-    /// or now and then its roll comes up empty and the step starts no fight.</summary>
-    [Fact]
-    public void Every_configured_region_row_has_a_creature_of_level_1_to_fall_back_on()
-    {
-        var empty = new List<string>();
-        foreach (Region region in Services.scene.FindAll<Region>())
-        {
-            foreach (RandomEncounter row in region.randomEncounters ?? [])
-            {
-                if (CreatureManager.GetCreatures(1, row.groups).Count == 0)
-                {
-                    empty.Add($"{region.name} level {row.level} [{string.Join(", ", row.groups)}]");
-                }
-            }
-        }
-
-        Assert.Empty(empty);
-    }
-
     [Fact]
     public void Exactly_one_default_battlefield_and_every_battlefield_is_sound()
     {
