@@ -17,10 +17,13 @@ public sealed class CommandLine
           --frames N          stop after N frames
           --window WxH        the window size whose aspect the layout follows (default 576x1024)
           --script FILE       run the commands of FILE, one a line; FILE '-' reads standard input
-          --bench             print frames per second and per-frame milliseconds of the run
-          --bench-combat      time a busy fight of the shipped game (--frames N sets its length) and print
-                              the per-frame cost
+          --bench             draw every frame and print their cost (the title frame apart; redrawn and
+                              skipped frames apart), the start-up from the process's start to the first
+                              frame on the screen, and the peak memory
+          --bench-combat      time a busy fight of the shipped game after the title (--frames N sets its
+                              length) and print the per-frame cost the same way
           --bench-save        time the first and later saves and loads of a slot and print the file's size
+          --verbose           also print the window and sound libraries' own messages
           --help              print this text
 
         script commands ('#' starts a comment):
@@ -61,6 +64,9 @@ public sealed class CommandLine
 
     public bool benchSave { get; private set; }
 
+    /// <summary>Let the window and sound libraries print their own informational messages and warnings.</summary>
+    public bool verbose { get; private set; }
+
     public bool help { get; private set; }
 
     public float aspect => windowWidth / (float)windowHeight;
@@ -87,6 +93,9 @@ public sealed class CommandLine
                 case "--bench-save":
                     options.benchSave = true;
                     options.headless = true;
+                    break;
+                case "--verbose":
+                    options.verbose = true;
                     break;
                 case "--help" or "-h":
                     options.help = true;
