@@ -16,7 +16,7 @@ public class AxeAndMushroomQuestTests
     [InlineData(EncounterState.found, "You've seen him", EncounterState.found, true)]
     [InlineData(EncounterState.itemDelivered, "Listen to her hum", EncounterState.done, false)]
     [InlineData(EncounterState.defeated, "Zivan beaten!", EncounterState.done, false)]
-    [InlineData(EncounterState.done, "Leszek's axe sings", EncounterState.done, false)]
+    [InlineData(EncounterState.done, "Leszek's yard rings with chopping", EncounterState.done, false)]
     [InlineData(EncounterState.dead, "Gone,\" says Leszek", EncounterState.talked, true)]
     public void Leszek_has_his_words_for_each_state_and_shows_Zivan_on_the_first_telling(EncounterState state, string words,
         EncounterState afterOK, bool zivanShown)
