@@ -43,7 +43,10 @@ for f in ['overland_southwest.map', 'gorasrod.map', 'breznost.map', 'mushroomcav
     WORLD.update(load_map(os.path.join(ROOT, 'content/maps', f)))
 
 class Game:
+    current = None
+
     def __init__(self, seed, out):
+        Game.current = self
         self.seed = seed
         self.lines = []
         self.out = out
@@ -53,6 +56,14 @@ class Game:
             stdin=subprocess.PIPE, stdout=subprocess.PIPE, text=True, bufsize=1)
         self.blocked = set()
         self.state = None
+
+    def close(self):
+        """Ends the game: the program stops at the end of its input."""
+        try:
+            self.p.stdin.close()
+        except OSError:
+            pass
+        self.p.wait()
 
     def send(self, cmd, record=True):
         if record: self.lines.append(cmd)
@@ -91,14 +102,24 @@ class Game:
 
     def save(self):
         with open(self.out, 'w') as f:
-            f.write('\n'.join(self.lines) + '\n')
+            f.write('\n'.join(merged_waits(self.lines)) + '\n')
 
     # --- new game
-    def new_game(self):
+    def hit_points(self):
+        return int(self.state['texts']['WindowMain'].split('Hit points: ')[1].split()[0])
+
+    def new_game(self, least_hit_points=0):
+        """A warrior named "A" in the last save slot, rerolled until the hit points are at least as given; returns the
+        number of rerolls."""
         self.send('wait 2'); self.dump()
-        for b in (0, 0, 0, 0): self.press(b)
+        for b in (0, 0, 0): self.press(b)
+        rerolls = 0
+        while self.hit_points() < least_hit_points:
+            self.press(4); rerolls += 1
+        self.press(0)
         self.press(4); self.press(0); self.wait(3)
         assert self.view() == 'ExplorationView', self.state
+        return rerolls
 
     # --- fights
     def settle(self):
@@ -108,6 +129,8 @@ class Game:
             if v == 'ExplorationView' or (v.startswith('Encounter') and v != 'EncounterRandomCombat'):
                 return
             if v == 'EncounterRandomCombat':
+                self.comment('Attacked on the way: the party fights it out, each member stepping up to the nearest foe.')
+                self.expect('view', 'EncounterRandomCombat')
                 self.press(4, 1); self.combat(); continue
             if v == 'CombatView':
                 self.combat(); continue
@@ -207,6 +230,16 @@ class Game:
         self.press(4); self.press(4); self.wait(2)
         if self.view() == 'EncounterRandomCombat': self.settle()
 
+
+def merged_waits(lines):
+    """Waits in a row become one: frames add up, and nothing happens between them."""
+    out = []
+    for line in lines:
+        if line.startswith('wait ') and out and out[-1].startswith('wait '):
+            out[-1] = f'wait {int(out[-1][5:]) + int(line[5:])}'
+        else:
+            out.append(line)
+    return out
 
 def rows(g):
     t = g.state['texts']
