@@ -103,9 +103,9 @@ public class EncounterLeszek : EncounterClassWide<EncounterLeszek>
     /// <summary>The axe back in his hands is worth gold to him, whatever became of Zivan.</summary>
     protected override void OnHandedOver(int[] handedOver)
     {
-        bool heldAxe = countsBeforeInv.Length > 0 && countsBeforeInv[0] > 0;
+        bool gaveAxe = handedOver.Length > 0 && handedOver[0] > 0;
         bool holdsAxe = woodcutterAxeItem != null && Party.instance != null && Party.instance.HasItem(woodcutterAxeItem);
-        if (heldAxe && !holdsAxe)
+        if (gaveAxe && !holdsAxe)
         {
             GiveGold(rewardGold);
             state = EncounterState.itemDelivered;
