@@ -65,8 +65,9 @@ public class StartUpStreamTests
               - DefaultItem: { EquippedItems: [ItemHuntingBow, ItemLeatherCap], OtherItems: [ItemHealingDraught, ItemHealingDraught] }
         """;
 
-    /// <summary>From the title through the first roll and the name to the exploration screen of a new game.</summary>
-    private const string NEWGAME = "wait 2\npress 0\npress 0\npress 0\npress 0\npress 4\npress 0\nwait 3\nexpect view ExplorationView";
+    /// <summary>From the title through the first roll, the name and the beginning to the exploration screen.</summary>
+    private const string NEWGAME = "wait 2\npress 0\npress 0\npress 0\npress 0\npress 4\npress 0\nwait 3\n"
+        + "expect view EncounterBeginning\npress 4\npress 4\nwait 2\nexpect view ExplorationView";
 
     [Theory]
     [InlineData("scene/items/aa-extra.yaml", EXTRAITEM)]
