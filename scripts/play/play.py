@@ -6,41 +6,8 @@ import json, subprocess, os, collections, tempfile
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 
-def load_map(path):
-    txt = open(path).read().split('\n')
-    legend = {}
-    origin = None
-    cells = {}
-    layer = None
-    i = 0
-    while i < len(txt):
-        l = txt[i]
-        if l.startswith('origin'):
-            _, x, y = l.split(); origin = (int(x), int(y))
-        elif l.startswith('layer'):
-            layer = l.split()[1]
-        elif l.startswith('legend'):
-            parts = l.split(' ', 2)
-            ch = parts[1]
-            if ch == "' '": ch = ' '
-            legend[(layer, ch)] = parts[2].strip()
-        elif l == 'grid':
-            r = 0; i += 1
-            while i < len(txt) and txt[i].strip() != '':
-                row = txt[i]
-                for c, ch in enumerate(row):
-                    name = legend.get((layer, ch)) or legend.get((None, ch))
-                    if layer == 'Ground' and name:
-                        cells[(origin[0] + c, origin[1] - r)] = name
-                r += 1; i += 1
-            continue
-        i += 1
-    return cells
-
-LAND = set('altar boardwalk bridge bridgeNS burrow carpet castle castleFloor caveEntrance caveFloor door drawbridge dungeonDoor dungeonEntrance dungeonFloor floor flowers forest fountain gate gatehouse grass hills hut lane mine monastery mushroomCaveFloor pier plains road sand shack sporeFloor spring stairsDown stairsUp street swamp tower town village woodGate'.split())
-WORLD = {}
-for f in ['overland_southwest.map', 'gorasrod.map', 'breznost.map', 'mushroomcave.map', 'kurgan.map']:
-    WORLD.update(load_map(os.path.join(ROOT, 'content/maps', f)))
+# The ground of every map file and the tiles a party can stand on, read as the Gorasrod player reads them.
+from gorasrod import LAND, GROUND as WORLD
 
 class Game:
     current = None
@@ -118,6 +85,9 @@ class Game:
             self.press(4); rerolls += 1
         self.press(0)
         self.press(4); self.press(0); self.wait(3)
+        self.expect('view', 'EncounterBeginning')
+        self.lines.append("# The beginning, read while the town's music fades in")
+        self.wait(180); self.press(4); self.press(4); self.wait(2)
         assert self.view() == 'ExplorationView', self.state
         return rerolls
 
