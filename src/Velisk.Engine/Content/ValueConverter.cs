@@ -2,7 +2,6 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using YamlDotNet.RepresentationModel;
 
 namespace Velisk.Engine;
 
@@ -61,13 +60,13 @@ internal sealed partial class ValueConverter
 
     /// <summary>Sets the fields named by a mapping's keys on an existing object; <paramref name="onField"/> learns
     /// where each field was written. Keys in <paramref name="skip"/> belong to the caller.</summary>
-    public bool ApplyFields(object target, YamlMappingNode mapping, string file, string path, string? skip, Action<string, ContentSource>? onField)
+    public bool ApplyFields(object target, YamlMapping mapping, string file, string path, string? skip, Action<string, ContentSource>? onField)
     {
         Dictionary<string, ContentMember> members = MemberTable.Of(target.GetType());
         bool ok = true;
-        foreach ((YamlNode keyNode, YamlNode valueNode) in mapping.Children)
+        foreach ((YamlScalar keyNode, YamlNode valueNode) in mapping.entries)
         {
-            string key = keyNode is YamlScalarNode scalar ? scalar.Value ?? "" : "";
+            string key = keyNode.value;
             if (key == skip && skip != null)
             {
                 continue;
@@ -77,7 +76,7 @@ internal sealed partial class ValueConverter
                 ok = Fail(new Place(file, keyNode, path), $"unknown field '{key}' of {target.GetType().Name}");
                 continue;
             }
-            onField?.Invoke(key, new ContentSource(file, LineOf(keyNode)));
+            onField?.Invoke(key, new ContentSource(file, keyNode.line));
             if (!TryConvert(valueNode, member.type, file, $"{path}.{key}", out object? value))
             {
                 ok = false;
@@ -105,29 +104,26 @@ internal sealed partial class ValueConverter
         }
     }
 
-    public static int LineOf(YamlNode node) => (int)node.Start.Line;
-
     private bool Fail(Place at, string message)
     {
-        index.Problem(at.file, LineOf(at.node), $"{at.path}: {message}");
+        index.Problem(at.file, at.node.line, $"{at.path}: {message}");
         return false;
     }
 
-    private static bool IsNull(YamlNode node) =>
-        node is YamlScalarNode { Style: YamlDotNet.Core.ScalarStyle.Plain } scalar && scalar.Value is null or "" or "~" or "null" or "Null" or "NULL";
+    private static bool IsNull(YamlNode node) => node is YamlScalar { isNull: true };
 
     private static string Describe(YamlNode node) => node switch
     {
-        YamlScalarNode scalar => $"'{scalar.Value}'",
-        YamlSequenceNode => "a list",
+        YamlScalar scalar => $"'{scalar.value}'",
+        YamlList => "a list",
         _ => "a mapping",
     };
 
     private bool Scalar(Place at, string expected, out string text)
     {
-        if (at.node is YamlScalarNode scalar && !IsNull(at.node))
+        if (at.node is YamlScalar scalar && !IsNull(at.node))
         {
-            text = scalar.Value ?? "";
+            text = scalar.value;
             return true;
         }
         text = "";
@@ -159,11 +155,11 @@ internal sealed partial class ValueConverter
         {
             return true;
         }
-        if (at.node is not YamlScalarNode scalar)
+        if (at.node is not YamlScalar scalar)
         {
             return Fail(at, $"expected a text, got {Describe(at.node)}");
         }
-        value = scalar.Value ?? "";
+        value = scalar.value;
         return true;
     }
 
@@ -186,14 +182,14 @@ internal sealed partial class ValueConverter
     {
         value = null;
         string expected = max == 2 ? "[x, y]" : "[x, y] or [x, y, z]";
-        if (at.node is not YamlSequenceNode sequence || sequence.Children.Count < min || sequence.Children.Count > max)
+        if (at.node is not YamlList sequence || sequence.items.Count < min || sequence.items.Count > max)
         {
             return Fail(at, $"expected {expected}{(whole ? " of whole numbers" : "")}, got {Describe(at.node)}");
         }
-        float[] parts = new float[sequence.Children.Count];
+        float[] parts = new float[sequence.items.Count];
         for (int i = 0; i < parts.Length; i++)
         {
-            var part = new Place(at.file, sequence.Children[i], $"{at.path}[{i}]");
+            var part = new Place(at.file, sequence.items[i], $"{at.path}[{i}]");
             bool ok = whole
                 ? Number(part, s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null, "a whole number", out object? n)
                 : Number(part, s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : null, "a number", out n);
@@ -211,23 +207,23 @@ internal sealed partial class ValueConverter
     {
         value = null;
         const string expected = "a colour \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a]";
-        if (at.node is YamlScalarNode scalar)
+        if (at.node is YamlScalar scalar)
         {
-            if (!Color.TryParseHtml(scalar.Value ?? "", out Color parsed))
+            if (!Color.TryParseHtml(scalar.value, out Color parsed))
             {
                 return Fail(at, $"expected {expected}, got {Describe(at.node)}");
             }
             value = bytes ? (Color32)parsed : parsed;
             return true;
         }
-        if (at.node is not YamlSequenceNode sequence || sequence.Children.Count is not (3 or 4))
+        if (at.node is not YamlList sequence || sequence.items.Count is not (3 or 4))
         {
             return Fail(at, $"expected {expected}, got {Describe(at.node)}");
         }
         float[] c = [0, 0, 0, bytes ? 255 : 1];
-        for (int i = 0; i < sequence.Children.Count; i++)
+        for (int i = 0; i < sequence.items.Count; i++)
         {
-            var part = new Place(at.file, sequence.Children[i], $"{at.path}[{i}]");
+            var part = new Place(at.file, sequence.items[i], $"{at.path}[{i}]");
             if (!Number(part, s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : null, "a number", out object? n))
             {
                 return false;
@@ -249,16 +245,16 @@ internal sealed partial class ValueConverter
         {
             return true;
         }
-        if (at.node is not YamlSequenceNode sequence)
+        if (at.node is not YamlList sequence)
         {
             return Fail(at, $"expected a list, got {Describe(at.node)}");
         }
-        int count = sequence.Children.Count;
+        int count = sequence.items.Count;
         IList items = array ? Array.CreateInstance(element, count) : (IList)Activator.CreateInstance(type, count)!;
         bool ok = true;
         for (int i = 0; i < count; i++)
         {
-            bool converted = TryConvert(sequence.Children[i], element, at.file, $"{at.path}[{i}]", out object? item);
+            bool converted = TryConvert(sequence.items[i], element, at.file, $"{at.path}[{i}]", out object? item);
             ok &= converted;
             if (array)
             {
@@ -282,7 +278,7 @@ internal sealed partial class ValueConverter
         {
             return true;
         }
-        if (at.node is not YamlMappingNode mapping)
+        if (at.node is not YamlMapping mapping)
         {
             return Fail(at, $"expected a mapping of the fields of {type.Name}, got {Describe(at.node)}");
         }
