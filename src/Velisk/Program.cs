@@ -24,6 +24,10 @@ public static class Program
             Console.WriteLine(CommandLine.USAGE);
             return ExitCodes.OK;
         }
+        if (options.growFactor is int factor)
+        {
+            return GrownContent.Write(options.contentDir ?? ContentLocator.Find(), options.growInto!, factor, Console.Out);
+        }
         return options.headless ? RunHeadless(options) : RunWindow(options);
     }
 

@@ -250,7 +250,7 @@ internal sealed partial class ValueConverter
             return Fail(at, $"expected a list, got {Describe(at.node)}");
         }
         int count = sequence.items.Count;
-        IList items = array ? Array.CreateInstance(element, count) : (IList)Activator.CreateInstance(type, count)!;
+        IList items = array ? Array.CreateInstance(element, count) : (IList)Activator.CreateInstance(type)!;
         bool ok = true;
         for (int i = 0; i < count; i++)
         {

@@ -23,6 +23,10 @@ public sealed class CommandLine
           --bench-combat      time a busy fight of the shipped game after the title (--frames N sets its
                               length) and print the per-frame cost the same way
           --bench-save        time the first and later saves and loads of a slot and print the file's size
+          --grow-content N DIR
+                              write the content into the new folder DIR with its world files (maps,
+                              placed objects, catalogues, their pictures) N times over, renamed, and exit:
+                              for timing start-up with a larger world (--content DIR)
           --verbose           also print the window and sound libraries' own messages
           --help              print this text
 
@@ -64,6 +68,11 @@ public sealed class CommandLine
 
     public bool benchSave { get; private set; }
 
+    /// <summary>How many times over the world files go into <see cref="growInto"/> (--grow-content).</summary>
+    public int? growFactor { get; private set; }
+
+    public string? growInto { get; private set; }
+
     /// <summary>Let the window and sound libraries print their own informational messages and warnings.</summary>
     public bool verbose { get; private set; }
 
@@ -93,6 +102,11 @@ public sealed class CommandLine
                 case "--bench-save":
                     options.benchSave = true;
                     options.headless = true;
+                    break;
+                case "--grow-content":
+                    options.growFactor = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 100
+                        ? n : throw new ArgumentException("--grow-content takes a factor from 1 to 100 and a folder");
+                    options.growInto = Value(args, ref i);
                     break;
                 case "--verbose":
                     options.verbose = true;

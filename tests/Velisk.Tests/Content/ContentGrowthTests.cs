@@ -1,0 +1,47 @@
+using Velisk.Engine;
+using Xunit;
+
+namespace Velisk.Tests.Content;
+
+public class ContentGrowthTests
+{
+    [Fact]
+    public void Grown_world_files_load_beside_the_original_with_their_own_names_and_maps()
+    {
+        using var content = new ContentFixture();
+        content.Write("shared.yaml", "tiles:\n  grass: grassPic\nobjects:\n  - name: Ground\n    components: [Tilemap]\n")
+            .Write("shared.pic", "picture grassPic 1x1\n5\n")
+            .Write("world/town.yaml", """
+                objects:
+                  - name: Town
+                    components:
+                      - type: ProbeHero
+                        title: Gate to the Town
+                        home: Gate
+                        portrait: townPic
+                        places: [Gate, Ground]
+                    children:
+                      - name: Gate
+                        components: [ProbeWaker]
+                """)
+            .Write("world/town.pic", "picture townPic 1x1\n7\n")
+            .Write("world/town.map", "origin 2 3\nlegend g grass\nlayer Ground\ngrid\ng\n");
+        string grown = Path.Combine(content.root, "grown");
+
+        ContentGrowth.Summary summary = ContentGrowth.Write(content.folder, grown, 3, path => path.StartsWith("world/", StringComparison.Ordinal));
+        ContentResult result = new ContentLoader(grown).WithAssembly(typeof(ProbeHero).Assembly).Load(new Scene());
+
+        Assert.Empty(result.problems);
+        Assert.Equal((3, 2), (summary.worldFiles, summary.copies));
+        foreach (string suffix in new[] { "", "_1", "_2" })
+        {
+            ProbeHero town = result.objects["Town" + suffix].GetComponent<ProbeHero>()!;
+            Assert.Same(result.objects["Gate" + suffix], town.home);
+            Assert.Same(result.pictures["townPic" + suffix], town.portrait);
+            Assert.Equal([result.objects["Gate" + suffix], result.objects["Ground"]], town.places!);
+            Assert.Equal("Gate to the Town", town.title);
+        }
+        Tilemap ground = result.objects["Ground"].GetComponent<Tilemap>()!;
+        Assert.Equal([new Vector3Int(2, 3), new Vector3Int(1002, 3), new Vector3Int(2002, 3)], ground.AllTiles().Select(t => t.cell).OrderBy(c => c.x));
+    }
+}
