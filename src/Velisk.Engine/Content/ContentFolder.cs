@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Velisk.Engine;
 
 /// <summary>
@@ -61,7 +63,7 @@ public sealed class ContentFolder
         }
     }
 
-    /// <summary>Reads a file given relative to the folder; refuses any path whose real location is outside it.</summary>
+    /// <summary>Reads a UTF-8 file given relative to the folder; refuses any path whose real location is outside it.</summary>
     public string ReadText(string relativePath)
     {
         string full = Path.GetFullPath(Path.Combine(root, relativePath));
@@ -69,8 +71,12 @@ public sealed class ContentFolder
         {
             throw new UnauthorizedAccessException($"'{relativePath}' lies outside the content folder.");
         }
-        return File.ReadAllText(full);
+        return Decode(File.ReadAllBytes(full));
     }
+
+    /// <summary>The text without its byte order mark; decoded at once, which spares the reader's buffers.</summary>
+    private static string Decode(ReadOnlySpan<byte> bytes) =>
+        Encoding.UTF8.GetString(bytes.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes);
 
     /// <summary>True when the path, with every link on its way resolved, lies within the folder.</summary>
     public bool Inside(string fullPath)

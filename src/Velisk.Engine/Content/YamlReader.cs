@@ -94,8 +94,8 @@ internal sealed class YamlReader
 
     private int LineEnd(int from)
     {
-        int end = text.IndexOfAny(['\n', '\r'], from);
-        return end < 0 ? text.Length : end;
+        int end = text.AsSpan(from).IndexOfAny('\n', '\r');
+        return end < 0 ? text.Length : from + end;
     }
 
     private void NextLine()

@@ -60,6 +60,9 @@ public sealed class Texture2D
     public static long appliedChanges { get; private set; }
 
     internal ReadOnlySpan<Color32> data => texels;
+
+    /// <summary>Row <paramref name="y"/> (from the bottom) to write texels into; <see cref="Apply"/> shows them.</summary>
+    internal Span<Color32> Row(int y) => texels.AsSpan(y * width, width);
 }
 
 /// <summary>A picture: a rectangle of a texture with a pivot, drawn at a number of texels per world unit.</summary>
