@@ -28,6 +28,8 @@ public static class Program
         {
             return GrownContent.Write(options.contentDir ?? ContentLocator.Find(), options.growInto!, factor, Console.Out);
         }
+        // The drawing code compiles on another core while the content loads, instead of in the first frame.
+        Task.Run(RendererBenchmark.WarmUp);
         return options.headless ? RunHeadless(options) : RunWindow(options);
     }
 
@@ -95,7 +97,11 @@ public static class Program
         Services.settings = new SettingsStore(data);
         Services.application = new RecordingApplication();
         Services.log = new ConsoleLog();
-        return GameSetup.Create(options.contentDir ?? ContentLocator.Find());
+        GameStart start = GameSetup.Create(options.contentDir ?? ContentLocator.Find());
+        // One full collection now, while the window may still be opening: what the start built moves to the oldest
+        // generation and the loading's garbage goes, so neither the first frame nor the first fight pays for it.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return start;
     }
 
     private static GameHost? StartGame(GameStart start, CommandLine options, IAudioBackend audio, float aspect)
@@ -109,8 +115,6 @@ public static class Program
             Console.Error.WriteLine($"Velisk: the content has {start.problems.Count} problem(s); the game cannot start.");
             return null;
         }
-        // The first save or load of a run would otherwise compile its code in the frame it happens.
-        saveWarmUp = Task.Run(SaveManager.WarmUp);
         // The first save or load of a run would otherwise compile its code in the frame it happens.
         saveWarmUp = Task.Run(SaveManager.WarmUp);
         return new GameHost(start.driver!, audio, aspect) { measure = options.bench };

@@ -27,7 +27,7 @@ internal sealed class PictureFileReader
         this.palette = [.. palette];
     }
 
-    public static PictureFileReader Read(string file, string text, IReadOnlyList<Color32> palette)
+    public static PictureFileReader Read(string file, ReadOnlySpan<char> text, IReadOnlyList<Color32> palette)
     {
         var reader = new PictureFileReader(palette);
         reader.ReadText(file, text);
@@ -58,15 +58,15 @@ internal sealed class PictureFileReader
 
     private void Problem(string file, int line, string message) => problems.Add(new ContentProblem(file, line, message));
 
-    private void ReadText(string file, string text)
+    private void ReadText(string file, ReadOnlySpan<char> text)
     {
         Picture? current = null;
         int number = 0;
         for (int start = 0; start <= text.Length;)
         {
-            int end = text.IndexOf('\n', start);
-            end = end < 0 ? text.Length : end;
-            ReadOnlySpan<char> line = text.AsSpan(start, end - start).TrimEnd("\r \t");
+            int end = text[start..].IndexOf('\n');
+            end = end < 0 ? text.Length : start + end;
+            ReadOnlySpan<char> line = text[start..end].TrimEnd("\r \t");
             start = end + 1;
             number++;
             if (line.IsEmpty || line[0] == '#')

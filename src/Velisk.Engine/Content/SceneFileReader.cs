@@ -26,7 +26,7 @@ internal sealed class SceneFileReader
     public List<TileDeclaration> tiles { get; } = [];
 
     /// <summary>Parses a file's text; safe to run for many files at once, as it touches nothing shared.</summary>
-    public static ParsedFile Parse(string text)
+    public static ParsedFile Parse(ReadOnlySpan<char> text)
     {
         try
         {

@@ -8,19 +8,20 @@ namespace Velisk.Engine;
 /// <c>[a, b]</c> and <c>{ key: value }</c> (which may run over several lines), plain and quoted texts on one line,
 /// block texts (<c>|</c> keeps the last line break, <c>|-</c> drops it, <c>|+</c> keeps them all) and comments.
 /// What the content never uses (anchors, aliases, tags, several documents, folded texts, complex keys) is a
-/// problem at its line rather than a guess. One reader reads one text and touches nothing shared.
+/// problem at its line rather than a guess. One reader reads one text and touches nothing shared; the text may
+/// be a lent buffer, as only the values read are kept.
 /// </summary>
-internal sealed class YamlReader
+internal ref struct YamlReader
 {
     private const int MAXDEPTH = 64;
 
-    private readonly string text;
+    private readonly ReadOnlySpan<char> text;
     private int pos;
     private int line = 1;
     private int lineStart;
     private int depth;
 
-    private YamlReader(string text)
+    private YamlReader(ReadOnlySpan<char> text)
     {
         this.text = text;
         if (text.Length > 0 && text[0] == '\uFEFF')
@@ -31,7 +32,7 @@ internal sealed class YamlReader
 
     /// <summary>The file's one value, or null for a file of only comments and blank lines.</summary>
     /// <exception cref="YamlSyntaxException">The text is not in the subset; the exception names the line.</exception>
-    public static YamlNode? Read(string text)
+    public static YamlNode? Read(ReadOnlySpan<char> text)
     {
         var reader = new YamlReader(text);
         reader.ToContent();
@@ -49,21 +50,21 @@ internal sealed class YamlReader
         return root;
     }
 
-    private bool atEnd => pos >= text.Length;
+    private readonly bool atEnd => pos >= text.Length;
 
-    private int column => pos - lineStart;
+    private readonly int column => pos - lineStart;
 
-    private char current => pos < text.Length ? text[pos] : '\0';
+    private readonly char current => pos < text.Length ? text[pos] : '\0';
 
-    private char At(int index) => index < text.Length ? text[index] : '\0';
+    private readonly char At(int index) => index < text.Length ? text[index] : '\0';
 
-    private YamlSyntaxException Error(string message) => new(line, message);
+    private readonly YamlSyntaxException Error(string message) => new(line, message);
 
     private static bool IsBlank(char c) => c is ' ' or '\t';
 
-    private bool IsLineEnd(int index) => index >= text.Length || text[index] is '\n' or '\r';
+    private readonly bool IsLineEnd(int index) => index >= text.Length || text[index] is '\n' or '\r';
 
-    private bool IsSpaceOrEnd(int index) => IsLineEnd(index) || IsBlank(text[index]);
+    private readonly bool IsSpaceOrEnd(int index) => IsLineEnd(index) || IsBlank(text[index]);
 
     /// <summary>The rest of the line is spaces or a comment; moves to the first character of the next line that
     /// holds anything, or to the end.</summary>
@@ -92,9 +93,9 @@ internal sealed class YamlReader
 
     private void SkipToLineEnd() => pos = LineEnd(pos);
 
-    private int LineEnd(int from)
+    private readonly int LineEnd(int from)
     {
-        int end = text.AsSpan(from).IndexOfAny('\n', '\r');
+        int end = text[from..].IndexOfAny('\n', '\r');
         return end < 0 ? text.Length : from + end;
     }
 
@@ -164,10 +165,10 @@ internal sealed class YamlReader
         return node;
     }
 
-    private bool IsListEntry() => current == '-' && IsSpaceOrEnd(pos + 1);
+    private readonly bool IsListEntry() => current == '-' && IsSpaceOrEnd(pos + 1);
 
     /// <summary>Whether this line starts with a key: a plain or quoted text followed by ':' and a space or the line's end.</summary>
-    private bool IsKey()
+    private readonly bool IsKey()
     {
         int i = pos;
         char first = current;
@@ -203,7 +204,7 @@ internal sealed class YamlReader
     }
 
     /// <summary>The index after the closing quote of the quoted text at <paramref name="start"/> on its line, or -1.</summary>
-    private int QuotedEnd(int start)
+    private readonly int QuotedEnd(int start)
     {
         char quote = text[start];
         for (int i = start + 1; !IsLineEnd(i); i++)
@@ -268,7 +269,7 @@ internal sealed class YamlReader
             {
                 colon++;
             }
-            key = new YamlScalar(text[pos..colon].TrimEnd(), plain: true, keyLine, keyColumn);
+            key = new YamlScalar(text[pos..colon].TrimEnd().ToString(), plain: true, keyLine, keyColumn);
             pos = colon;
         }
         if (key.value.Length == 0 && key.plain)
@@ -394,7 +395,7 @@ internal sealed class YamlReader
         {
             throw Error("a scene file holds one document; '---' is not used");
         }
-        return new YamlScalar(text[start..end].TrimEnd(), plain: true, line, startColumn);
+        return new YamlScalar(text[start..end].TrimEnd().ToString(), plain: true, line, startColumn);
     }
 
     private YamlScalar Quoted()
@@ -407,13 +408,13 @@ internal sealed class YamlReader
         {
             throw Error($"the text in {(quote == '"' ? "double" : "single")} quotes is not closed on its line (a text over several lines is written as a block: 'key: |-')");
         }
-        string inner = text[(pos + 1)..(end - 1)];
+        string inner = text[(pos + 1)..(end - 1)].ToString();
         pos = end;
         string value = quote == '\'' ? inner.Replace("''", "'", StringComparison.Ordinal) : Unescape(inner);
         return new YamlScalar(value, plain: false, startLine, startColumn);
     }
 
-    private string Unescape(string inner)
+    private readonly string Unescape(string inner)
     {
         int slash = inner.IndexOf('\\', StringComparison.Ordinal);
         if (slash < 0)
@@ -519,7 +520,7 @@ internal sealed class YamlReader
             else
             {
                 lastContent = lines.Count;
-                lines.Add(text[(pos + indent)..LineEnd(pos)]);
+                lines.Add(text[(pos + indent)..LineEnd(pos)].ToString());
             }
             NextLine();
         }
@@ -536,7 +537,7 @@ internal sealed class YamlReader
     }
 
     /// <summary>The indentation of a block text: that of its first line that holds anything.</summary>
-    private int ContentIndent()
+    private readonly int ContentIndent()
     {
         for (int i = pos; i < text.Length;)
         {
@@ -714,7 +715,7 @@ internal sealed class YamlReader
             end = i + 1;
         }
         pos = end;
-        return new YamlScalar(text[start..end].TrimEnd(), plain: true, line, startColumn);
+        return new YamlScalar(text[start..end].TrimEnd().ToString(), plain: true, line, startColumn);
     }
 }
 

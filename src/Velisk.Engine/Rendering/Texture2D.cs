@@ -53,11 +53,14 @@ public sealed class Texture2D
     public void Apply()
     {
         version++;
-        appliedChanges++;
+        Interlocked.Increment(ref applied);
     }
 
-    /// <summary>Counts every Apply of any texture, so a host can tell whether a frame may look different.</summary>
-    public static long appliedChanges { get; private set; }
+    private static long applied;
+
+    /// <summary>Counts every Apply of any texture, so a host can tell whether a frame may look different.
+    /// Textures are made on other threads too (the content loads beside the window, the drawing code warms up).</summary>
+    public static long appliedChanges => Interlocked.Read(ref applied);
 
     internal ReadOnlySpan<Color32> data => texels;
 
