@@ -142,10 +142,8 @@ public sealed class ContentLoader
     {
         foreach (SceneFileReader.PendingFields item in pending)
         {
-            var located = new Dictionary<string, ContentSource>(StringComparer.Ordinal);
-            index.fieldSources[item.component] = located;
-            converter.ApplyFields(item.component, item.mapping, item.file, ContentPaths.Of(item.component, null), item.skip,
-                (field, at) => located[field] = at);
+            index.fieldSources[item.component] = item;
+            converter.ApplyFields(item.component, item.mapping, item.file, new ValuePath(ContentPaths.Of(item.component, null)), item.skip);
         }
     }
 

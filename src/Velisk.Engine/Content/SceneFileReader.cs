@@ -145,25 +145,25 @@ internal sealed class SceneFileReader
                 {
                     index.Problem(file, key.line, $"{path}.parent: a nested object already has its parent '{nestedIn.name}'");
                 }
-                else if (converter.TryConvert(value, typeof(string), file, $"{path}.parent", out object? parentName) && parentName is string named)
+                else if (converter.TryConvert(value, typeof(string), file, new ValuePath(path).Member("parent"), out object? parentName) && parentName is string named)
                 {
                     parents.Add(new PendingParent(created, null, named, new ContentSource(file, value.line)));
                 }
                 break;
             case "position":
-                if (converter.TryConvert(value, typeof(Vector3), file, $"{path}.position", out object? position))
+                if (converter.TryConvert(value, typeof(Vector3), file, new ValuePath(path).Member("position"), out object? position))
                 {
                     created.localPosition = (Vector3)position!;
                 }
                 break;
             case "scale":
-                if (converter.TryConvert(value, typeof(Vector3), file, $"{path}.scale", out object? scale))
+                if (converter.TryConvert(value, typeof(Vector3), file, new ValuePath(path).Member("scale"), out object? scale))
                 {
                     created.localScale = Scale((Vector3)scale!, value);
                 }
                 break;
             case "active":
-                if (converter.TryConvert(value, typeof(bool), file, $"{path}.active", out object? active))
+                if (converter.TryConvert(value, typeof(bool), file, new ValuePath(path).Member("active"), out object? active))
                 {
                     created.SetActive((bool)active!);
                 }
@@ -256,7 +256,21 @@ internal sealed class SceneFileReader
     internal sealed record ParsedFile(YamlNode? root, YamlSyntaxException? error);
 
     /// <summary>A component's written fields, set once every name in the scene is known.</summary>
-    internal readonly record struct PendingFields(Component component, YamlMapping mapping, string file, string? skip);
+    internal sealed record PendingFields(Component component, YamlMapping mapping, string file, string? skip)
+    {
+        /// <summary>Where the field's key was written, if it was.</summary>
+        public ContentSource? SourceOf(string field)
+        {
+            foreach ((YamlScalar key, YamlNode _) in mapping.entries)
+            {
+                if (key.value == field && field != skip)
+                {
+                    return new ContentSource(file, key.line);
+                }
+            }
+            return null;
+        }
+    }
 
     /// <summary>An object's parent: the object it is nested in, or one named by reference.</summary>
     internal readonly record struct PendingParent(SceneObject child, SceneObject? parent, string? parentName, ContentSource at);

@@ -12,6 +12,7 @@ namespace Velisk.Engine;
 internal sealed partial class ValueConverter
 {
     private static readonly ConcurrentDictionary<Type, ValueKind> kinds = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, object>> enumValues = new();
 
     private readonly ContentIndex index;
 
@@ -20,7 +21,7 @@ internal sealed partial class ValueConverter
         this.index = index;
     }
 
-    public bool TryConvert(YamlNode node, Type type, string file, string path, out object? value)
+    public bool TryConvert(YamlNode node, Type type, string file, ValuePath path, out object? value)
     {
         value = null;
         Type? inner = Nullable.GetUnderlyingType(type);
@@ -58,9 +59,9 @@ internal sealed partial class ValueConverter
         };
     }
 
-    /// <summary>Sets the fields named by a mapping's keys on an existing object; <paramref name="onField"/> learns
-    /// where each field was written. Keys in <paramref name="skip"/> belong to the caller.</summary>
-    public bool ApplyFields(object target, YamlMapping mapping, string file, string path, string? skip, Action<string, ContentSource>? onField)
+    /// <summary>Sets the fields named by a mapping's keys on an existing object. The key <paramref name="skip"/>
+    /// belongs to the caller.</summary>
+    public bool ApplyFields(object target, YamlMapping mapping, string file, ValuePath path, string? skip)
     {
         Dictionary<string, ContentMember> members = MemberTable.Of(target.GetType());
         bool ok = true;
@@ -76,13 +77,13 @@ internal sealed partial class ValueConverter
                 ok = Fail(new Place(file, keyNode, path), $"unknown field '{key}' of {target.GetType().Name}");
                 continue;
             }
-            onField?.Invoke(key, new ContentSource(file, keyNode.line));
-            if (!TryConvert(valueNode, member.type, file, $"{path}.{key}", out object? value))
+            ValuePath field = path.Member(key);
+            if (!TryConvert(valueNode, member.type, file, field, out object? value))
             {
                 ok = false;
                 continue;
             }
-            ok &= Assign(target, member, value, new Place(file, valueNode, $"{path}.{key}"));
+            ok &= Assign(target, member, value, new Place(file, valueNode, field));
         }
         return ok;
     }
@@ -170,12 +171,20 @@ internal sealed partial class ValueConverter
         {
             return false;
         }
-        if (Array.IndexOf(Enum.GetNames(type), text) < 0)
+        Dictionary<string, object> values = enumValues.GetOrAdd(type, ValuesByName);
+        return values.TryGetValue(text, out value)
+            || Fail(at, $"'{text}' is not a value of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+    }
+
+    /// <summary>Each value of an enum by its name, boxed once for every field that names it.</summary>
+    private static Dictionary<string, object> ValuesByName(Type type)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (string name in Enum.GetNames(type))
         {
-            return Fail(at, $"'{text}' is not a value of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+            values[name] = Enum.Parse(type, name);
         }
-        value = Enum.Parse(type, text);
-        return true;
+        return values;
     }
 
     private bool Vector(Place at, int min, int max, bool whole, out object? value, Func<float[], object> make)
@@ -187,9 +196,10 @@ internal sealed partial class ValueConverter
             return Fail(at, $"expected {expected}{(whole ? " of whole numbers" : "")}, got {Describe(at.node)}");
         }
         float[] parts = new float[sequence.items.Count];
+        string list = at.path.ToString();
         for (int i = 0; i < parts.Length; i++)
         {
-            var part = new Place(at.file, sequence.items[i], $"{at.path}[{i}]");
+            var part = new Place(at.file, sequence.items[i], ValuePath.Item(list, i));
             bool ok = whole
                 ? Number(part, s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null, "a whole number", out object? n)
                 : Number(part, s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : null, "a number", out n);
@@ -221,9 +231,10 @@ internal sealed partial class ValueConverter
             return Fail(at, $"expected {expected}, got {Describe(at.node)}");
         }
         float[] c = [0, 0, 0, bytes ? 255 : 1];
+        string list = at.path.ToString();
         for (int i = 0; i < sequence.items.Count; i++)
         {
-            var part = new Place(at.file, sequence.items[i], $"{at.path}[{i}]");
+            var part = new Place(at.file, sequence.items[i], ValuePath.Item(list, i));
             if (!Number(part, s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : null, "a number", out object? n))
             {
                 return false;
@@ -252,9 +263,10 @@ internal sealed partial class ValueConverter
         int count = sequence.items.Count;
         IList items = array ? Array.CreateInstance(element, count) : (IList)Activator.CreateInstance(type)!;
         bool ok = true;
+        string list = at.path.ToString();
         for (int i = 0; i < count; i++)
         {
-            bool converted = TryConvert(sequence.items[i], element, at.file, $"{at.path}[{i}]", out object? item);
+            bool converted = TryConvert(sequence.items[i], element, at.file, ValuePath.Item(list, i), out object? item);
             ok &= converted;
             if (array)
             {
@@ -285,7 +297,7 @@ internal sealed partial class ValueConverter
         object instance = type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null
             ? Activator.CreateInstance(type)!
             : RuntimeHelpers.GetUninitializedObject(type);
-        bool ok = ApplyFields(instance, mapping, at.file, at.path, null, null);
+        bool ok = ApplyFields(instance, mapping, at.file, at.path, null);
         value = instance;
         return ok;
     }
@@ -340,5 +352,5 @@ internal sealed partial class ValueConverter
         return typeof(Component).IsAssignableFrom(type) || type.IsInterface || type.IsAbstract ? ValueKind.componentReference : ValueKind.record;
     }
 
-    private readonly record struct Place(string file, YamlNode node, string path);
+    private readonly record struct Place(string file, YamlNode node, ValuePath path);
 }
