@@ -49,8 +49,10 @@ public sealed class ContentLoader
         }
         var index = new ContentIndex(scene, palette, audioClips);
         var converter = new ValueConverter(index);
-        // Finding the component classes loads every type of the assemblies, so it runs beside the files' parsing.
+        // Finding the component classes loads every type of the assemblies, so it runs beside the files' parsing, and
+        // so does gathering their configurable members, which the fields need once every file is read.
         Task<ComponentTypes> types = Task.Run(() => new ComponentTypes(assemblies));
+        types.ContinueWith(found => ValueConverter.Prepare(found.Result.all), TaskContinuationOptions.OnlyOnRanToCompletion);
         List<string> files = folder.Files(extensions, index.problems);
         // Every file is read and parsed on its own, as they touch nothing shared, while this thread takes the results
         // in the files' order, each as soon as it is ready.

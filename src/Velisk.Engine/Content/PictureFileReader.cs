@@ -7,15 +7,16 @@ namespace Velisk.Engine;
 /// rows, top row first, one character a pixel: '.' transparent, '0'–'9' and 'a'–'f' palette indices.
 /// Lines starting with '#' and blank lines are ignored. One reader reads one file and touches nothing shared, so
 /// many files can be read at once; <see cref="CommitTo"/> then hands its pictures and problems over, in file order.
-/// The rows go straight from the text into their textures, without a string for each line.
+/// The rows go straight from the text into their textures as palette indices, without a string for each line.
 /// </summary>
 internal sealed class PictureFileReader
 {
     private const float DEFAULTPPU = 16f;
-    private const int TRANSPARENT = -1;
-    private const int NOPIXEL = -2;
+    private const int TRANSPARENT = ContentPalette.SIZE;
+    private const int NOPIXEL = -1;
 
-    /// <summary>The palette index of each ASCII character, or <see cref="TRANSPARENT"/> or <see cref="NOPIXEL"/>.</summary>
+    /// <summary>The palette index of each ASCII character; <see cref="TRANSPARENT"/> is the entry after the sixteen
+    /// colours.</summary>
     private static readonly sbyte[] codes = Codes();
 
     private readonly Color32[] palette;
@@ -24,7 +25,7 @@ internal sealed class PictureFileReader
 
     private PictureFileReader(IReadOnlyList<Color32> palette)
     {
-        this.palette = [.. palette];
+        this.palette = [.. palette, Color32.clear];
     }
 
     public static PictureFileReader Read(string file, ReadOnlySpan<char> text, IReadOnlyList<Color32> palette)
@@ -82,7 +83,7 @@ internal sealed class PictureFileReader
             if (current == null)
             {
                 Problem(file, number, "pixel rows before any 'picture NAME WxH' header");
-                current = new Picture("", null, default, 0, number);
+                current = new Picture("", 0, 0, default, 0, number);
             }
             AddRow(file, current, line.TrimStart(), number);
         }
@@ -119,9 +120,9 @@ internal sealed class PictureFileReader
         if (!ok)
         {
             Problem(file, line, "a picture header reads 'picture NAME WxH [pivot X Y] [ppu N]'");
-            return new Picture(name, null, pivot, ppu, line);
+            return new Picture(name, 0, 0, pivot, ppu, line);
         }
-        return new Picture(name, new Texture2D(width, height, name), pivot, ppu, line);
+        return new Picture(name, width, height, pivot, ppu, line);
     }
 
     private static bool TryParseSize(ReadOnlySpan<char> text, out int width, out int height)
@@ -141,21 +142,21 @@ internal sealed class PictureFileReader
     private void AddRow(string file, Picture picture, ReadOnlySpan<char> row, int line)
     {
         int index = picture.rows++;
-        if (picture.texture is not Texture2D texture)
+        if (picture.indices is not byte[] indices)
         {
             return;
         }
-        if (index == texture.height)
+        if (index == picture.height)
         {
             picture.firstExtraRow = line;
         }
-        if (row.Length != texture.width)
+        if (row.Length != picture.width)
         {
-            Problem(file, line, $"picture '{picture.name}': this row has {row.Length} pixels, the picture is {texture.width} wide");
+            Problem(file, line, $"picture '{picture.name}': this row has {row.Length} pixels, the picture is {picture.width} wide");
             picture.ok = false;
             return;
         }
-        Span<Color32> target = index < texture.height ? texture.Row(texture.height - 1 - index) : [];
+        Span<byte> target = index < picture.height ? indices.AsSpan((picture.height - 1 - index) * picture.width, picture.width) : [];
         for (int x = 0; x < row.Length; x++)
         {
             char c = row[x];
@@ -166,37 +167,43 @@ internal sealed class PictureFileReader
                 picture.ok = false;
                 return;
             }
-            if (colour != TRANSPARENT && !target.IsEmpty)
+            if (!target.IsEmpty)
             {
-                target[x] = palette[colour];
+                target[x] = (byte)colour;
             }
         }
     }
 
     private void Finish(string file, Picture? picture)
     {
-        if (picture?.texture is not Texture2D texture)
+        if (picture?.indices is not byte[] indices)
         {
             return;
         }
-        if (picture.rows != texture.height)
+        if (picture.rows != picture.height)
         {
-            Problem(file, picture.rows > texture.height ? picture.firstExtraRow : picture.line,
-                $"picture '{picture.name}' has {picture.rows} rows, its header says {texture.height}");
+            Problem(file, picture.rows > picture.height ? picture.firstExtraRow : picture.line,
+                $"picture '{picture.name}' has {picture.rows} rows, its header says {picture.height}");
             return;
         }
         if (picture.ok)
         {
+            var texture = Texture2D.FromIndices(picture.width, picture.height, picture.name, indices, palette);
             pictures.Add((picture.name, Sprite.Create(texture, picture.pivot, picture.ppu, picture.name), new ContentSource(file, picture.line)));
         }
     }
 
-    /// <summary>A picture being read; one whose header was wrong has no texture and takes its rows unchecked.</summary>
-    private sealed class Picture(string name, Texture2D? texture, Vector2 pivot, float ppu, int line)
+    /// <summary>A picture being read; one whose header was wrong has no texels and takes its rows unchecked.</summary>
+    private sealed class Picture(string name, int width, int height, Vector2 pivot, float ppu, int line)
     {
         public string name { get; } = name;
 
-        public Texture2D? texture { get; } = texture;
+        public int width { get; } = width;
+
+        public int height { get; } = height;
+
+        /// <summary>The palette index of each texel, bottom row first.</summary>
+        public byte[]? indices { get; } = width > 0 ? new byte[width * height] : null;
 
         public Vector2 pivot { get; } = pivot;
 

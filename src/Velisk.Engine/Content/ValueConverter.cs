@@ -304,6 +304,19 @@ internal sealed partial class ValueConverter
 
     private static ValueKind KindOf(Type type) => kinds.GetOrAdd(type, Classify);
 
+    /// <summary>Gathers the configurable members of the classes and the kinds of their values ahead of the first
+    /// load that sets them. Safe beside a load: the tables are shared and made once.</summary>
+    public static void Prepare(IEnumerable<Type> classes)
+    {
+        foreach (Type type in classes)
+        {
+            foreach (ContentMember member in MemberTable.Of(type).Values)
+            {
+                KindOf(Nullable.GetUnderlyingType(member.type) ?? member.type);
+            }
+        }
+    }
+
     private static readonly Dictionary<Type, ValueKind> direct = new()
     {
         [typeof(int)] = ValueKind.integer,
