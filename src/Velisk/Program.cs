@@ -1,3 +1,4 @@
+using Velisk.Balance;
 using Velisk.Desktop;
 using Velisk.Engine;
 using Velisk.Game;
@@ -45,6 +46,10 @@ public static class Program
         {
             return CombatBenchmark.Run(host, Console.Out, options.frames ?? CombatBenchmark.DEFAULTFRAMES);
         }
+        if (options.benchBalance)
+        {
+            return BalanceBenchmark.Run(host, Console.Out, options.seed ?? 1, options.fights ?? BalanceTable.DEFAULTFIGHTS, options.level ?? 1);
+        }
         if (options.benchSave)
         {
             return SaveBenchmark.Run(host, Console.Out, saveWarmUp!);
@@ -90,7 +95,9 @@ public static class Program
 
     private static GameStart LoadGame(CommandLine options, IAudioBackend audio, ulong seed)
     {
-        var data = new DataFolder(options.dataDir ?? DataFolder.DefaultRoot());
+        // The balance table records every creature it defeats; a player's own bestiary must not learn them.
+        string? scratch = options.benchBalance && options.dataDir == null ? Path.Combine(Path.GetTempPath(), "velisk-balance-" + Guid.NewGuid().ToString("N")) : null;
+        var data = new DataFolder(options.dataDir ?? scratch ?? DataFolder.DefaultRoot());
         Services.random = new RandomSource(seed);
         Services.audio = audio;
         Services.data = data;

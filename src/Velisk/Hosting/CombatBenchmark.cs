@@ -111,8 +111,7 @@ public static class CombatBenchmark
     /// <summary>The party's turns are played like the enemies' ones, from the other side of the field.</summary>
     private static void PlayPartyTurn(CombatView view)
     {
-        Combatant? combatant = CombatView.selectedCombatant;
-        if (CombatView.actionQueue.Count > 0 || combatant == null || !combatant.isPlayer() || view.combatState != CombatView.CombatState.Turn)
+        if (!view.awaitingCommand || CombatView.selectedCombatant is not Combatant combatant)
         {
             return;
         }

@@ -22,6 +22,12 @@ public sealed class CommandLine
                               frame on the screen, and the peak memory
           --bench-combat      time a busy fight of the shipped game after the title (--frames N sets its
                               length) and print the per-frame cost the same way
+          --bench-balance     fight the balance table (the regions of one level, the hero alone in every job
+                              and with each pair of the first inn's companions) and print win rates and hit
+                              points left; --fights N sets the fights per line, --level N the level of the
+                              regions and the party (default 1), --seed N the rolls; saves nothing
+          --fights N          fights per line of --bench-balance (default 300)
+          --level N           region and party level of --bench-balance (1 to 12, default 1)
           --bench-save        time the first and later saves and loads of a slot and print the file's size
           --grow-content N DIR
                               write the content into the new folder DIR with its world files (maps,
@@ -66,6 +72,12 @@ public sealed class CommandLine
 
     public bool benchCombat { get; private set; }
 
+    public bool benchBalance { get; private set; }
+
+    public int? fights { get; private set; }
+
+    public int? level { get; private set; }
+
     public bool benchSave { get; private set; }
 
     /// <summary>How many times over the world files go into <see cref="growInto"/> (--grow-content).</summary>
@@ -98,6 +110,18 @@ public sealed class CommandLine
                 case "--bench-combat":
                     options.benchCombat = true;
                     options.headless = true;
+                    break;
+                case "--bench-balance":
+                    options.benchBalance = true;
+                    options.headless = true;
+                    break;
+                case "--fights":
+                    options.fights = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+                        ? n : throw new ArgumentException("--fights takes a positive integer");
+                    break;
+                case "--level":
+                    options.level = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l is >= 1 and <= 12
+                        ? l : throw new ArgumentException("--level takes a level from 1 to 12");
                     break;
                 case "--bench-save":
                     options.benchSave = true;

@@ -88,7 +88,8 @@ public class CorruptedSaveTests
     [InlineData("characters.characters[Hero].items[0].charges", "100000", EMPTY)]
     [InlineData("characters.characters[Hero].items[1].bonus", "-1", EMPTY)]
     [InlineData("characters.characters[Hero].items[1].bonus", "77", EMPTY)]
-    [InlineData("characters.characters[Hero].template", "\"JobNowhere\"", "\"Scholar\"")]
+    // A job the scene no longer has: the load begins from the hero as the scene configures him, whose job stays.
+    [InlineData("characters.characters[Hero].template", "\"JobNowhere\"", "\"Soldier\"")]
     // Maps and ships.
     [InlineData("map.currentMap", "\"MapKurgan\"", "\"MapGorasrod\"")]
     [InlineData("map.currentMap", "\"MapNowhere\"", "\"MapGorasrod\"")]
@@ -107,7 +108,7 @@ public class CorruptedSaveTests
     [InlineData("encounters[MiniEncounterManager].savedData", "2000000000", "0")]
     // Inns: nobody sits in an inn while travelling, nor in two inns.
     [InlineData("inns[InnGorasrod].characters", "[\"Zlata\",\"Hero\",\"Bogdan\"]", "[\"Bogdan\"]")]
-    [InlineData("inns[InnSnielgrad].characters", "[\"Dobromir\",\"Nobody\"]", "[]")]
+    [InlineData("inns[InnSnielgrad].characters", "[\"Miroslav\",\"Nobody\"]", "[]")]
     public void A_value_out_of_range_is_refused_or_repaired_and_the_game_plays_on(string paths, string values, string expected)
     {
         string content = save;
