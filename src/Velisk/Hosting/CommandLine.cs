@@ -128,8 +128,8 @@ public sealed class CommandLine
                     options.headless = true;
                     break;
                 case "--grow-content":
-                    options.growFactor = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 100
-                        ? n : throw new ArgumentException("--grow-content takes a factor from 1 to 100 and a folder");
+                    options.growFactor = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int times) && times is >= 1 and <= 100
+                        ? times : throw new ArgumentException("--grow-content takes a factor from 1 to 100 and a folder");
                     options.growInto = Value(args, ref i);
                     break;
                 case "--verbose":

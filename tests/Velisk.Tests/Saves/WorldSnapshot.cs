@@ -20,7 +20,7 @@ public static class WorldSnapshot
     private static readonly Dictionary<string, string> ignored = new()
     {
         ["SceneObject.sequence"] = "creation order, an identity, not state",
-        ["Texture2D.appliedChanges"] = "a counter for the host's redraw check",
+        ["Texture2D.applied"] = "a counter for the host's redraw check",
         ["Texture2D.version"] = "bumped by every redraw of a picture",
         ["Tilemap.version"] = "bumped by every change of a layer, also one undone",
         ["Sprite.scaledVariants"] = "the renderer's cache",
