@@ -31,8 +31,13 @@ public static class Program
         }
         // The drawing code compiles on another core while the content loads, instead of in the first frame.
         Task.Run(RendererBenchmark.WarmUp);
-        return options.headless ? RunHeadless(options) : RunWindow(options);
+        int code = options.headless ? RunHeadless(options) : RunWindow(options);
+        FinishWrites();
+        return code;
     }
+
+    /// <summary>Saves and settings are written off the frame; the program ends only once they are on the disk.</summary>
+    private static void FinishWrites() => Services.installedData?.WaitForWrites();
 
     private static int RunHeadless(CommandLine options)
     {

@@ -63,6 +63,19 @@ public sealed class SettingsStore
         return folder.TryWriteAllBytes(FILENAME, Serialize());
     }
 
+    /// <summary>Writes the values as they are now, as <see cref="Save"/> does, but off the caller's frame.</summary>
+    public void SaveInBackground()
+    {
+        var now = new SettingsStore(new Dictionary<string, int>(ints), new Dictionary<string, float>(floats));
+        folder?.WriteInBackground(FILENAME, now.Serialize);
+    }
+
+    private SettingsStore(Dictionary<string, int> ints, Dictionary<string, float> floats)
+    {
+        this.ints = ints;
+        this.floats = floats;
+    }
+
     public byte[] Serialize()
     {
         using var buffer = new MemoryStream();

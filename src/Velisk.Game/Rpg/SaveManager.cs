@@ -76,7 +76,7 @@ public partial class SaveManager : Component, ISaveGames
 
     bool ISaveGames.SaveStateExists() => SaveStateExists();
 
-    void ISaveGames.Save() => Save();
+    void ISaveGames.Save() => SaveInBackground();
 
     void ISaveGames.Reset() => Reset();
 

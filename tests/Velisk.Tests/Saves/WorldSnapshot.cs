@@ -27,6 +27,7 @@ public static class WorldSnapshot
         ["Sprite.nextVariant"] = "the renderer's cache",
         ["Services.audioBackend"] = "the recording of everything played",
         ["Services.dataFolder"] = "each run has a data folder of its own",
+        ["DataFolder.queues"] = "the writes under way, one queue for each data folder a run has used",
         ["Services.currentScene"] = "the scene itself, written object by object",
         ["EncounterClassWide.writtenIn"] = "the scene a class-wide state belongs to, written object by object",
         ["AudioSource.voiceInstance"] = "the backend's channel; the music asked for is written as its tune",
