@@ -10,7 +10,7 @@ namespace Velisk.Engine;
 /// still whole as NAME or as NAME.bak, so a reader that refuses NAME can turn to its previous copy
 /// (<see cref="TryRead{T}"/>). Writing and renaming are virtual, so that a write can be stopped between any two
 /// of its steps. A write may also be handed over to happen off the caller's thread (<see cref="WriteInBackground"/>);
-/// every other use of the folder first waits until the writes handed over before it are done.
+/// every other use of a file (or of its previous copy) first waits until the writes of it handed over before are done.
 /// </summary>
 public class DataFolder
 {
@@ -68,20 +68,21 @@ public class DataFolder
 
     public bool Exists(string fileName)
     {
-        WaitForWrites();
+        WaitForWritesOf(fileName);
         return File.Exists(PathOf(fileName));
     }
 
     /// <summary>Copies a file inside the folder, replacing the target atomically.</summary>
     public void Copy(string from, string to)
     {
-        WaitForWrites();
+        WaitForWritesOf(from);
+        WaitForWritesOf(to);
         WriteNow(to, File.ReadAllBytes(PathOf(from)));
     }
 
     public void Delete(string fileName)
     {
-        WaitForWrites();
+        WaitForWritesOf(fileName);
         string path = PathOf(fileName);
         if (File.Exists(path))
         {
@@ -92,14 +93,14 @@ public class DataFolder
     /// <summary>Opens a file for reading.</summary>
     public Stream Open(string fileName)
     {
-        WaitForWrites();
+        WaitForWritesOf(fileName);
         return new FileStream(PathOf(fileName), FileMode.Open, FileAccess.Read, FileShare.Read);
     }
 
     /// <summary>Reads a whole file, at most <paramref name="maxBytes"/>; null when it is missing, unreadable or too large.</summary>
     public byte[]? TryReadAllBytes(string fileName, long maxBytes = 16 * 1024 * 1024)
     {
-        WaitForWrites();
+        WaitForWritesOf(fileName);
         try
         {
             var info = new FileInfo(PathOf(fileName));
@@ -146,7 +147,7 @@ public class DataFolder
     /// If the last step fails, the old file is put back in place.</summary>
     public void WriteAllBytes(string fileName, ReadOnlySpan<byte> content)
     {
-        WaitForWrites();
+        WaitForWritesOf(fileName);
         WriteNow(fileName, content);
     }
 
@@ -156,11 +157,15 @@ public class DataFolder
     public void WriteInBackground(string fileName, Func<byte[]> content)
     {
         PathOf(fileName);
-        writes.Add(() => TryWriteNow(fileName, content()));
+        writes.Add(fileName, () => TryWriteNow(fileName, content()));
     }
 
     /// <summary>Returns once every write handed over so far is on the disk (or has failed).</summary>
     public void WaitForWrites() => writes.Finish();
+
+    /// <summary>A file's writes also make its previous copy, so a use of either waits for them.</summary>
+    private void WaitForWritesOf(string fileName) =>
+        writes.Finish(fileName.EndsWith(PREVIOUSSUFFIX, StringComparison.Ordinal) ? fileName[..^PREVIOUSSUFFIX.Length] : fileName);
 
     private void WriteNow(string fileName, ReadOnlySpan<byte> content)
     {
@@ -204,7 +209,7 @@ public class DataFolder
     /// <summary>Writes like <see cref="WriteAllBytes"/> and reports failure instead of throwing.</summary>
     public bool TryWriteAllBytes(string fileName, ReadOnlySpan<byte> content)
     {
-        WaitForWrites();
+        WaitForWritesOf(fileName);
         return TryWriteNow(fileName, content);
     }
 

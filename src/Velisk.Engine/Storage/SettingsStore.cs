@@ -82,21 +82,29 @@ public sealed class SettingsStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach ((string key, int value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (string key in Sorted(ints.Keys))
             {
                 writer.WriteStartObject(key);
-                writer.WriteNumber("int", value);
+                writer.WriteNumber("int", ints[key]);
                 writer.WriteEndObject();
             }
-            foreach ((string key, float value) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (string key in Sorted(floats.Keys))
             {
                 writer.WriteStartObject(key);
-                writer.WriteNumber("float", value);
+                writer.WriteNumber("float", floats[key]);
                 writer.WriteEndObject();
             }
             writer.WriteEndObject();
         }
         return buffer.ToArray();
+    }
+
+    /// <summary>The keys in ordinal order, so the file reads the same every time.</summary>
+    private static string[] Sorted(IEnumerable<string> keys)
+    {
+        string[] sorted = [.. keys];
+        Array.Sort(sorted, StringComparer.Ordinal);
+        return sorted;
     }
 
     private void Load() => folder!.TryRead(FILENAME, MAXBYTES, content => TryParse(content) ? this : null, out _);

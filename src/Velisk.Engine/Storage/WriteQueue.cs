@@ -1,17 +1,17 @@
 namespace Velisk.Engine;
 
 /// <summary>
-/// Work handed over to be done off the caller's thread, one piece after another in the order given. Whoever needs
-/// it done (a read of the same files, the end of the program) waits with <see cref="Finish"/>: the pieces nobody has
-/// begun yet run on the waiting thread, and one under way is waited for. So the order is kept however the pieces
-/// are run, and a runner that never runs them (as in tests) loses nothing either.
+/// Writes handed over to be done off the caller's thread, one after another in the order given, each for a file.
+/// Whoever needs a file (a read of it, the end of the program) waits with <see cref="Finish"/>: the writes nobody has
+/// begun yet run on the waiting thread, in order, as far as that file's last one, and one under way is waited for.
+/// So the order is kept however the writes are run, and a runner that never runs them (as in tests) loses nothing.
 /// </summary>
 internal sealed class WriteQueue
 {
-    private readonly Queue<Action> pending = new();
+    private readonly Queue<(string file, Action write)> pending = new();
     private readonly object gate = new();
     private readonly Action<Action> runElsewhere;
-    private bool working;
+    private string? underWay;
     private bool handedOver;
 
     /// <param name="runElsewhere">starts a call of the given action on another thread</param>
@@ -20,75 +20,79 @@ internal sealed class WriteQueue
         this.runElsewhere = runElsewhere;
     }
 
-    public void Add(Action work)
+    public void Add(string file, Action write)
     {
         bool start;
         lock (gate)
         {
-            pending.Enqueue(work);
-            start = !working && !handedOver;
+            pending.Enqueue((file, write));
+            start = underWay == null && !handedOver;
             handedOver |= start;
         }
         if (start)
         {
-            runElsewhere(Work);
+            runElsewhere(() => Work(null));
         }
     }
 
-    /// <summary>Returns once everything added so far is done.</summary>
-    public void Finish()
-    {
-        Work();
-        lock (gate)
-        {
-            while (working)
-            {
-                Monitor.Wait(gate);
-            }
-        }
-    }
+    /// <summary>Returns once every write of <paramref name="file"/> (of every file, for none) added so far is done.</summary>
+    public void Finish(string? file = null) => Work(file);
 
-    /// <summary>Runs the pieces in order until none is left; returns at once when another thread is at it.</summary>
-    private void Work()
+    /// <summary>Runs the writes in order while <paramref name="until"/> (null: any) still has one waiting or under way;
+    /// while another thread runs one, waits for it.</summary>
+    private void Work(string? until)
     {
-        lock (gate)
+        while (true)
         {
-            if (working)
-            {
-                return;
-            }
-            working = true;
-            handedOver = false;
-        }
-        try
-        {
-            while (true)
-            {
-                Action? work;
-                lock (gate)
-                {
-                    if (!pending.TryDequeue(out work))
-                    {
-                        Stop();
-                        return;
-                    }
-                }
-                work();
-            }
-        }
-        catch
-        {
+            (string file, Action write) next;
             lock (gate)
             {
-                Stop();
+                if (!Awaits(until))
+                {
+                    return;
+                }
+                if (underWay != null)
+                {
+                    Monitor.Wait(gate);
+                    continue;
+                }
+                handedOver = false;
+                next = pending.Dequeue();
+                underWay = next.file;
             }
-            throw;
+            try
+            {
+                next.write();
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    underWay = null;
+                    Monitor.PulseAll(gate);
+                }
+            }
         }
     }
 
-    private void Stop()
+    /// <summary>Whether a write of the file (of any file, for none) is waiting or under way.</summary>
+    private bool Awaits(string? file)
     {
-        working = false;
-        Monitor.PulseAll(gate);
+        if (file == null)
+        {
+            return pending.Count > 0 || underWay != null;
+        }
+        if (underWay == file)
+        {
+            return true;
+        }
+        foreach ((string waiting, Action _) in pending)
+        {
+            if (waiting == file)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -74,7 +74,7 @@ public class BackgroundSaveTests
         using var finishing = new ManualResetEventSlim();
         bool done = false;
         var queue = new WriteQueue(work => new Thread(() => work()).Start());
-        queue.Add(() =>
+        queue.Add("slot", () =>
         {
             entered.Set();
             release.Wait();
@@ -89,7 +89,7 @@ public class BackgroundSaveTests
         releaser.Start();
 
         finishing.Set();
-        queue.Finish();
+        queue.Finish("slot");
 
         Assert.True(done);
         releaser.Join();
