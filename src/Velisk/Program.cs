@@ -30,7 +30,7 @@ public static class Program
             return GrownContent.Write(options.contentDir ?? ContentLocator.Find(), options.growInto!, factor, Console.Out);
         }
         // The drawing code compiles on another core while the content loads, instead of in the first frame.
-        Task.Run(RendererBenchmark.WarmUp);
+        rendererWarmUp = Task.Run(RendererBenchmark.WarmUp);
         int code = options.headless ? RunHeadless(options) : RunWindow(options);
         FinishWrites();
         return code;
@@ -49,7 +49,7 @@ public static class Program
         }
         if (options.benchCombat)
         {
-            return CombatBenchmark.Run(host, Console.Out, options.frames ?? CombatBenchmark.DEFAULTFRAMES);
+            return CombatBenchmark.Run(host, Console.Out, options.frames ?? CombatBenchmark.DEFAULTFRAMES, WarmUpsDone);
         }
         if (options.benchBalance)
         {
@@ -59,7 +59,7 @@ public static class Program
         {
             return SaveBenchmark.Run(host, Console.Out, saveWarmUp!);
         }
-        return RunAndReport(options, host, script => HeadlessHost.Run(host, script, options.frames, Console.Error));
+        return RunAndReport(options, host, script => HeadlessHost.Run(host, script, options.frames, Console.Error, options.bench ? WarmUpsDone : null));
     }
 
     private static int RunWindow(CommandLine options)
@@ -129,10 +129,24 @@ public static class Program
         }
         // The first save or load of a run would otherwise compile its code in the frame it happens.
         saveWarmUp = Task.Run(SaveManager.WarmUp);
+        // And the first fight, list, map picture and load what they would compile in their first frame.
+        gameWarmUp = Task.Run(GameWarmUp.Run);
         return new GameHost(start.driver!, audio, aspect) { measure = options.bench };
     }
 
+    private static Task? rendererWarmUp;
     private static Task? saveWarmUp;
+    private static Task? gameWarmUp;
+
+    /// <summary>A benchmark run from the title on lets the warm-ups finish first, as the title stands longer before a
+    /// player's first press than they take, and says how long they took.</summary>
+    private static void WarmUpsDone(GameHost host)
+    {
+        Task.WaitAll([.. new[] { rendererWarmUp, saveWarmUp, gameWarmUp }.OfType<Task>()]);
+        double after = host.firstPresented is DateTime shown ? (DateTime.UtcNow - shown).TotalMilliseconds : 0;
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bench: the warm-ups of the first fight, list, save and load were done {after:F0} ms after the first frame"));
+    }
 
     private static int RunAndReport(CommandLine options, GameHost host, Func<ScriptRunner?, int> run)
     {
