@@ -8,7 +8,7 @@ namespace Velisk.Engine;
 /// </summary>
 internal sealed class WriteQueue
 {
-    private readonly Queue<(string file, Action write)> pending = new();
+    private readonly Queue<Write> pending = new();
     private readonly object gate = new();
     private readonly Action<Action> runElsewhere;
     private string? underWay;
@@ -25,7 +25,7 @@ internal sealed class WriteQueue
         bool start;
         lock (gate)
         {
-            pending.Enqueue((file, write));
+            pending.Enqueue(new Write(file, write));
             start = underWay == null && !handedOver;
             handedOver |= start;
         }
@@ -44,7 +44,7 @@ internal sealed class WriteQueue
     {
         while (true)
         {
-            (string file, Action write) next;
+            Write next;
             lock (gate)
             {
                 if (!Awaits(until))
@@ -62,7 +62,7 @@ internal sealed class WriteQueue
             }
             try
             {
-                next.write();
+                next.run();
             }
             finally
             {
@@ -86,13 +86,15 @@ internal sealed class WriteQueue
         {
             return true;
         }
-        foreach ((string waiting, Action _) in pending)
+        foreach (Write waiting in pending)
         {
-            if (waiting == file)
+            if (waiting.file == file)
             {
                 return true;
             }
         }
         return false;
     }
+
+    private sealed record Write(string file, Action run);
 }

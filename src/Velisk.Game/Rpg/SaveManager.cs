@@ -84,7 +84,12 @@ public partial class SaveManager : Component, ISaveGames
         {
             // The player started playing meanwhile: the first save then compiles what is left of it.
         }
-        _ = new SettingsStore().Serialize();
+        var settings = new SettingsStore();
+        settings.SetInt("warm", 1);
+        settings.SetFloat("warm", 1f);
+        settings.SetInt("warm", 1);
+        settings.SaveInBackground();
+        _ = settings.Serialize();
     }
 
     bool ISaveGames.SaveStateExists() => SaveStateExists();
