@@ -33,6 +33,11 @@ if [ "$grow" -gt 1 ]; then
   "$game" --grow-content "$grow" "$grown/content"
   # the grown world must load and pass every check, or its timings would mean nothing
   "$game" --headless --frames 1 --content "$grown/content" --data-dir "$data_dir" >/dev/null
+  if [ -n "$before" ]; then
+    # the other build grows its own content, which its code reads
+    "$game" --grow-content "$grow" "$grown/before" --content "$before/content" >/dev/null
+    "$before/Velisk" --headless --frames 1 --content "$grown/before" --data-dir "$data_dir" >/dev/null
+  fi
 fi
 sleep 1
 
@@ -64,8 +69,8 @@ for round in $(seq "$rounds"); do
     run before-window "$before/Velisk" --frames 1 --bench --data-dir "$data_dir"
     run before-headless "$before/Velisk" --headless --frames 1 --bench --data-dir "$data_dir"
     if [ "$grow" -gt 1 ]; then
-      run "before-window-x$grow" "$before/Velisk" --frames 1 --bench --data-dir "$data_dir" --content "$grown/content"
-      run "before-headless-x$grow" "$before/Velisk" --headless --frames 1 --bench --data-dir "$data_dir" --content "$grown/content"
+      run "before-window-x$grow" "$before/Velisk" --frames 1 --bench --data-dir "$data_dir" --content "$grown/before"
+      run "before-headless-x$grow" "$before/Velisk" --headless --frames 1 --bench --data-dir "$data_dir" --content "$grown/before"
     fi
   fi
 done

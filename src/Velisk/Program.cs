@@ -57,9 +57,10 @@ public static class Program
         }
         if (options.benchSave)
         {
+            StartWarmUps();
             return SaveBenchmark.Run(host, Console.Out, saveWarmUp!);
         }
-        return RunAndReport(options, host, script => HeadlessHost.Run(host, script, options.frames, Console.Error, options.bench ? WarmUpsDone : null));
+        return RunAndReport(options, host, script => HeadlessHost.Run(host, script, options.frames, Console.Error, options.bench ? WarmUpsDone : _ => StartWarmUps()));
     }
 
     private static int RunWindow(CommandLine options)
@@ -85,7 +86,11 @@ public static class Program
         {
             return ExitCodes.BADCONTENT;
         }
-        return RunAndReport(options, host, script => window.Run(host, script, options.frames, Console.Error, () => WarmEffects(start)));
+        return RunAndReport(options, host, script => window.Run(host, script, options.frames, Console.Error, () =>
+        {
+            StartWarmUps();
+            WarmEffects(start);
+        }));
     }
 
     /// <summary>Effects are short and wanted the moment they come, so they are rendered once the title shows; a
@@ -127,11 +132,15 @@ public static class Program
             Console.Error.WriteLine($"Velisk: the content has {start.problems.Count} problem(s); the game cannot start.");
             return null;
         }
-        // The first save or load of a run would otherwise compile its code in the frame it happens.
-        saveWarmUp = Task.Run(SaveManager.WarmUp);
-        // And the first fight, list, map picture and load what they would compile in their first frame.
-        gameWarmUp = Task.Run(GameWarmUp.Run);
         return new GameHost(start.driver!, audio, aspect) { measure = options.bench };
+    }
+
+    /// <summary>Once the title shows (so as not to slow its first frame): the first save or load of a run, the first
+    /// fight, list and map picture would otherwise compile their code in the frame they happen.</summary>
+    private static void StartWarmUps()
+    {
+        saveWarmUp ??= Task.Run(SaveManager.WarmUp);
+        gameWarmUp ??= Task.Run(GameWarmUp.Run);
     }
 
     private static Task? rendererWarmUp;
@@ -142,6 +151,7 @@ public static class Program
     /// player's first press than they take, and says how long they took.</summary>
     private static void WarmUpsDone(GameHost host)
     {
+        StartWarmUps();
         Task.WaitAll([.. new[] { rendererWarmUp, saveWarmUp, gameWarmUp }.OfType<Task>()]);
         double after = host.firstPresented is DateTime shown ? (DateTime.UtcNow - shown).TotalMilliseconds : 0;
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
