@@ -589,14 +589,20 @@ internal ref struct YamlReader
             {
                 throw Error("a 'key: value' inside a list; write it as a mapping { key: value }");
             }
-            if (current == ',')
-            {
-                pos++;
-            }
-            else if (current != ']')
-            {
-                throw Error("expected ',' or ']' in the list");
-            }
+            EntryEnd(']', "list");
+        }
+    }
+
+    /// <summary>After an entry in brackets: past its ',' or at the closing bracket; anything else is a problem.</summary>
+    private void EntryEnd(char closing, string within)
+    {
+        if (current == ',')
+        {
+            pos++;
+        }
+        else if (current != closing)
+        {
+            throw Error($"expected ',' or '{closing}' in the {within}");
         }
     }
 
@@ -636,14 +642,7 @@ internal ref struct YamlReader
                 throw Error("expected ':' after the key");
             }
             Add(mapping, key, value);
-            if (current == ',')
-            {
-                pos++;
-            }
-            else if (current != '}')
-            {
-                throw Error("expected ',' or '}' in the mapping");
-            }
+            EntryEnd('}', "mapping");
         }
     }
 
