@@ -7,7 +7,7 @@ namespace Velisk.Engine;
 /// <summary>
 /// Writes a grown copy of a content folder, for measuring start-up as the world grows: the folder as it is,
 /// plus further copies of its world files (maps, placed objects, catalogues, their pictures) beside them, in
-/// which every object and picture the world files define is renamed after its copy and every map is moved
+/// which every object, picture and tile the world files define is renamed after its copy and every map is moved
 /// east. The copies load beside the original and pass the same checks, as further regions would.
 /// A benchmark tool, not part of the game's start.
 /// </summary>
@@ -51,8 +51,7 @@ public static partial class ContentGrowth
                 {
                     ".yaml" => RenameInScene(text, names, suffix),
                     ".pic" => PictureHeader().Replace(text, match => match.Value + suffix),
-                    _ => MapOrigin().Replace(text, match => string.Create(CultureInfo.InvariantCulture,
-                        $"origin {int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) + MAPSHIFT * copy}")),
+                    _ => GrownMap(text, names, suffix, copy),
                 };
                 string path = Path.Combine(target, Path.ChangeExtension(file, null) + suffix + Path.GetExtension(file));
                 File.WriteAllText(path, grown);
@@ -75,7 +74,15 @@ public static partial class ContentGrowth
         }
     }
 
-    /// <summary>The objects' names (nested ones included) and the pictures' names of the world files.</summary>
+    /// <summary>The map moved east, its legend naming the copy's tiles.</summary>
+    private static string GrownMap(string text, HashSet<string> names, string suffix, int copy)
+    {
+        string moved = MapOrigin().Replace(text, match => string.Create(CultureInfo.InvariantCulture,
+            $"origin {int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) + MAPSHIFT * copy}"));
+        return LegendTile().Replace(moved, match => names.Contains(match.Value) ? match.Value + suffix : match.Value);
+    }
+
+    /// <summary>The objects' names (nested ones included), the tiles' and the pictures' names of the world files.</summary>
     private static HashSet<string> DefinedNames(Dictionary<string, string> texts)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -85,10 +92,16 @@ public static partial class ContentGrowth
             {
                 names.UnionWith(PictureHeader().Matches(text).Select(match => match.Groups[1].Value));
             }
-            else if (file.EndsWith(".yaml", StringComparison.Ordinal) && YamlReader.Read(text) is YamlMapping root
-                && root.TryGetValue("objects", out YamlNode objects))
+            else if (file.EndsWith(".yaml", StringComparison.Ordinal) && YamlReader.Read(text) is YamlMapping root)
             {
-                AddObjectNames(objects, names);
+                if (root.TryGetValue("objects", out YamlNode objects))
+                {
+                    AddObjectNames(objects, names);
+                }
+                if (root.TryGetValue("tiles", out YamlNode tiles) && tiles is YamlMapping declared)
+                {
+                    names.UnionWith(declared.entries.Select(entry => entry.Key.value));
+                }
             }
         }
         return names;
@@ -109,11 +122,17 @@ public static partial class ContentGrowth
         }
     }
 
-    /// <summary>Every plain value that is one of the names gets the suffix; keys, texts and component types stay.</summary>
+    /// <summary>Every plain value that is one of the names gets the suffix, and so does each tile declared; other
+    /// keys, texts and component types stay.</summary>
     private static string RenameInScene(string text, HashSet<string> names, string suffix)
     {
         var found = new List<YamlScalar>();
-        CollectNames(YamlReader.Read(text), names, found, typeOfComponent: false);
+        YamlNode? root = YamlReader.Read(text);
+        CollectNames(root, names, found, typeOfComponent: false);
+        if (root is YamlMapping sections && sections.TryGetValue("tiles", out YamlNode tiles) && tiles is YamlMapping declared)
+        {
+            found.AddRange(declared.entries.Select(entry => entry.Key).Where(key => key.plain && names.Contains(key.value)));
+        }
         int[] lineStarts = LineStarts(text);
         var grown = new StringBuilder(text);
         foreach (YamlScalar scalar in found.OrderByDescending(s => s.line).ThenByDescending(s => s.column))
@@ -163,4 +182,7 @@ public static partial class ContentGrowth
 
     [GeneratedRegex(@"^origin[ \t]+(-?\d+)", RegexOptions.Multiline)]
     private static partial Regex MapOrigin();
+
+    [GeneratedRegex(@"(?<=^[ \t]*legend[ \t]+('.'|\S)[ \t]+)\S+", RegexOptions.Multiline)]
+    private static partial Regex LegendTile();
 }

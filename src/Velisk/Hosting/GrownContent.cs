@@ -14,8 +14,8 @@ public static class GrownContent
     [
         "scene/audio.yaml", "scene/characters/", "scene/combat-menus.yaml", "scene/combat.yaml", "scene/console.yaml",
         "scene/creatures/bestiary.yaml", "scene/items/manager.yaml", "scene/items/special.yaml", "scene/journal.yaml",
-        "scene/party-screens.yaml", "scene/saves.yaml", "scene/spells.yaml", "scene/tiles.yaml", "scene/title.yaml",
-        "scene/window.yaml", "scene/world.yaml",
+        "scene/party-screens.yaml", "scene/saves.yaml", "scene/spells.yaml", "scene/title.yaml",
+        "scene/window.yaml", "scene/world.yaml", "scene/tiles.yaml",
         "pictures/combat/", "pictures/console/", "pictures/party/", "pictures/saves/", "pictures/spells/",
         "pictures/tiles/", "pictures/title/", "pictures/victory/", "pictures/window/",
     ];

@@ -12,6 +12,8 @@ public class ContentGrowthTests
         content.Write("shared.yaml", "tiles:\n  grass: grassPic\nobjects:\n  - name: Ground\n    components: [Tilemap]\n")
             .Write("shared.pic", "picture grassPic 1x1\n5\n")
             .Write("world/town.yaml", """
+                tiles:
+                  cobbles: townPic
                 objects:
                   - name: Town
                     components:
@@ -25,7 +27,7 @@ public class ContentGrowthTests
                         components: [ProbeWaker]
                 """)
             .Write("world/town.pic", "picture townPic 1x1\n7\n")
-            .Write("world/town.map", "origin 2 3\nlegend g grass\nlayer Ground\ngrid\ng\n");
+            .Write("world/town.map", "origin 2 3\nlegend g grass\nlegend c cobbles\nlayer Ground\ngrid\ngc\n");
         string grown = Path.Combine(content.root, "grown");
 
         ContentGrowth.Summary summary = ContentGrowth.Write(content.folder, grown, 3, path => path.StartsWith("world/", StringComparison.Ordinal));
@@ -42,6 +44,8 @@ public class ContentGrowthTests
             Assert.Equal("Gate to the Town", town.title);
         }
         Tilemap ground = result.objects["Ground"].GetComponent<Tilemap>()!;
-        Assert.Equal([new Vector3Int(2, 3), new Vector3Int(1002, 3), new Vector3Int(2002, 3)], ground.AllTiles().Select(t => t.cell).OrderBy(c => c.x));
+        Assert.Equal(
+            [(2, "grass"), (3, "cobbles"), (1002, "grass"), (1003, "cobbles_1"), (2002, "grass"), (2003, "cobbles_2")],
+            ground.AllTiles().Where(t => t.cell.y == 3).Select(t => (t.cell.x, t.tile.name)).OrderBy(t => t.x));
     }
 }
