@@ -43,6 +43,8 @@ public static class WorldSnapshot
         ["ButtonLabelFit.condensedCache"] = "a cache of a font",
         ["FallenFigure.made"] = "a cache of pictures",
         ["MapManager.regionList"] = "gathered on first use from the scene's regions",
+        ["MapManager.descriptions"] = "a cache of the tiles' descriptions",
+        ["MapManager.describedBy"] = "the descriptions the cache was made from",
         ["MapManager.regionsOwner"] = "gathered on first use from the scene's regions",
         ["Encounter.combatStarted"] = "a hand-off under way, cleared when the encounter next starts",
         ["Encounter.inventoryMode"] = "a hand-off under way, cleared when the encounter next starts",
