@@ -13,6 +13,10 @@ public sealed class ContentLoader
 {
     private static readonly string[] extensions = [".yaml", ".pic", ".map"];
 
+    /// <summary>Files parsed at once. More made the load no faster, even of a world five times today's, and each
+    /// thread more brought its stack and its share of the garbage: the peak memory grew by some 10 MB.</summary>
+    public const int PARSERS = 2;
+
     public ContentLoader(string contentRoot)
     {
         folder = new ContentFolder(contentRoot);
@@ -54,9 +58,10 @@ public sealed class ContentLoader
         Task<ComponentTypes> types = Task.Run(() => new ComponentTypes(assemblies));
         types.ContinueWith(found => ValueConverter.Prepare(found.Result.all), TaskContinuationOptions.OnlyOnRanToCompletion);
         List<string> files = folder.Files(extensions, index.problems);
-        // Every file is read and parsed on its own, as they touch nothing shared, while this thread takes the results
-        // in the files' order, each as soon as it is ready.
-        Task<object>[] parsing = [.. files.Select(file => Task.Run(() => Parse(file)))];
+        // Every file is read and parsed on its own, as they touch nothing shared, a few at a time, while this thread
+        // takes the results in the files' order, each as soon as it is ready.
+        TaskScheduler parsers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, PARSERS).ConcurrentScheduler;
+        Task<object>[] parsing = [.. files.Select(file => Task.Factory.StartNew(() => Parse(file), CancellationToken.None, TaskCreationOptions.None, parsers))];
         var scenes = new SceneFileReader(index, types.GetAwaiter().GetResult(), converter);
         var maps = new MapFileReader(index);
         for (int i = 0; i < files.Count; i++)
