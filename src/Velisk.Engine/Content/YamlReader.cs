@@ -575,14 +575,8 @@ internal ref struct YamlReader
         var list = new YamlList(line, column);
         int openLine = line;
         pos++;
-        while (true)
+        while (!Closes(openLine, ']'))
         {
-            SkipFlowSpace(openLine, ']');
-            if (current == ']')
-            {
-                pos++;
-                return list;
-            }
             list.items.Add(FlowValue(openLine, ']'));
             SkipFlowSpace(openLine, ']');
             if (current == ':')
@@ -591,6 +585,19 @@ internal ref struct YamlReader
             }
             EntryEnd(']', "list");
         }
+        return list;
+    }
+
+    /// <summary>Past the closing bracket, if it comes next.</summary>
+    private bool Closes(int openLine, char closing)
+    {
+        SkipFlowSpace(openLine, closing);
+        if (current != closing)
+        {
+            return false;
+        }
+        pos++;
+        return true;
     }
 
     /// <summary>After an entry in brackets: past its ',' or at the closing bracket; anything else is a problem.</summary>
@@ -611,14 +618,8 @@ internal ref struct YamlReader
         var mapping = new YamlMapping(line, column);
         int openLine = line;
         pos++;
-        while (true)
+        while (!Closes(openLine, '}'))
         {
-            SkipFlowSpace(openLine, '}');
-            if (current == '}')
-            {
-                pos++;
-                return mapping;
-            }
             if (current is '[' or '{')
             {
                 throw Error("a key is a name or a text, not a list or a mapping");
@@ -644,6 +645,7 @@ internal ref struct YamlReader
             Add(mapping, key, value);
             EntryEnd('}', "mapping");
         }
+        return mapping;
     }
 
     /// <summary>Spaces, line breaks and comments inside brackets.</summary>
