@@ -21,6 +21,8 @@ public partial class CombatView
         }
         RecordBestiary();
         EmptyQueue();
+        // The waits just emptied out would have taken the last hit or poison marker off the battlefield.
+        DataManager.HideIcons();
         int experience = ExperienceShare();
         InstantiateItems(encounter);
         VictoryView.instance?.Setup(encounter.won, FoundGold(encounter), itemsInstantiated, lastView, experience);
