@@ -59,6 +59,7 @@ public class WorldPictureSheets
     [InlineData("overland_southwest.map", 0, 0, 80, 56)]
     [InlineData("gorasrod.map", 160, 0, 32, 28)]
     [InlineData("kurgan.map", 216, 0, 32, 32)]
+    [InlineData("monastery.map", 328, 56, 24, 20)]
     public void Render_a_map(string file, int left, int bottom, int width, int height)
     {
         Sheet((result, scene) => (width, height, new Vector3(left + width / 2f, bottom + height / 2f, 0)), Path.ChangeExtension(file, ".png"), file);
