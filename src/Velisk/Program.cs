@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Velisk.Balance;
 using Velisk.Desktop;
 using Velisk.Engine;
 using Velisk.Game;
@@ -10,7 +10,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        long started = Stopwatch.GetTimestamp();
         CommandLine options;
         try
         {
@@ -26,13 +25,13 @@ public static class Program
             Console.WriteLine(CommandLine.USAGE);
             return ExitCodes.OK;
         }
-        return options.headless ? RunHeadless(options, started) : RunWindow(options, started);
+        return options.headless ? RunHeadless(options) : RunWindow(options);
     }
 
-    private static int RunHeadless(CommandLine options, long started)
+    private static int RunHeadless(CommandLine options)
     {
         var audio = new RecordingAudioBackend();
-        GameHost? host = StartGame(options, audio, options.aspect, options.seed ?? 1, out _);
+        GameHost? host = StartGame(LoadGame(options, audio, options.seed ?? 1), options, audio, options.aspect);
         if (host == null)
         {
             return ExitCodes.BADCONTENT;
@@ -41,39 +40,69 @@ public static class Program
         {
             return CombatBenchmark.Run(host, Console.Out, options.frames ?? CombatBenchmark.DEFAULTFRAMES);
         }
+        if (options.benchBalance)
+        {
+            return BalanceBenchmark.Run(host, Console.Out, options.seed ?? 1, options.fights ?? BalanceTable.DEFAULTFIGHTS, options.level ?? 1);
+        }
         if (options.benchSave)
         {
             return SaveBenchmark.Run(host, Console.Out, saveWarmUp!);
         }
-        return RunAndReport(options, host, started, script => HeadlessHost.Run(host, script, options.frames, Console.Error));
+        return RunAndReport(options, host, script => HeadlessHost.Run(host, script, options.frames, Console.Error));
     }
 
-    private static int RunWindow(CommandLine options, long started)
+    private static int RunWindow(CommandLine options)
     {
-        using var window = new DesktopHost(options.windowWidth, options.windowHeight);
+        NativeMessages.verbose = options.verbose;
         using var audio = new RaylibAudioBackend();
         ulong seed = options.seed ?? (ulong)Environment.TickCount64;
-        GameHost? host = StartGame(options, audio, DesktopHost.windowAspect, seed, out GameStart? start);
+        // The content loads and is checked while the window and the sound device open, which take about as long.
+        Task<GameStart> loading = Task.Run(() => LoadGame(options, audio, seed));
+        using DesktopHost? window = DesktopHost.Open(options.windowWidth, options.windowHeight);
+        if (window == null)
+        {
+            Console.Error.WriteLine(DesktopHost.NODISPLAYMESSAGE);
+            return ExitCodes.NODISPLAY;
+        }
+        if (!audio.Open())
+        {
+            Console.Error.WriteLine("Velisk: no sound device was found; the game runs silent.");
+        }
+        GameStart start = loading.GetAwaiter().GetResult();
+        GameHost? host = StartGame(start, options, audio, DesktopHost.windowAspect);
         if (host == null)
         {
             return ExitCodes.BADCONTENT;
         }
-        // The device needs every clip's samples; rendering them behind the title keeps start-up short.
-        Task.Run(() => Parallel.ForEach(start!.clips, clip => _ = clip.samples));
-        return RunAndReport(options, host, started, script => window.Run(host, script, options.frames, Console.Error));
+        return RunAndReport(options, host, script => window.Run(host, script, options.frames, Console.Error, () => WarmEffects(start)));
     }
 
-    private static GameHost? StartGame(CommandLine options, IAudioBackend audio, float aspect, ulong seed, out GameStart? start)
+    /// <summary>Effects are short and wanted the moment they come, so they are rendered once the title shows; a
+    /// tune renders when it is first asked for, while the mixer waits for it (a crossfade hides the wait).</summary>
+    private static void WarmEffects(GameStart start)
     {
-        var data = new DataFolder(options.dataDir ?? DataFolder.DefaultRoot());
+        foreach (AudioClip effect in start.clips.Where(clip => clip.length < 2f))
+        {
+            effect.RenderSoon();
+        }
+    }
+
+    private static GameStart LoadGame(CommandLine options, IAudioBackend audio, ulong seed)
+    {
+        // The balance table records every creature it defeats; a player's own bestiary must not learn them.
+        string? scratch = options.benchBalance && options.dataDir == null ? Path.Combine(Path.GetTempPath(), "velisk-balance-" + Guid.NewGuid().ToString("N")) : null;
+        var data = new DataFolder(options.dataDir ?? scratch ?? DataFolder.DefaultRoot());
         Services.random = new RandomSource(seed);
         Services.audio = audio;
         Services.data = data;
         Services.settings = new SettingsStore(data);
         Services.application = new RecordingApplication();
         Services.log = new ConsoleLog();
-        string content = options.contentDir ?? ContentLocator.Find();
-        start = GameSetup.Create(content);
+        return GameSetup.Create(options.contentDir ?? ContentLocator.Find());
+    }
+
+    private static GameHost? StartGame(GameStart start, CommandLine options, IAudioBackend audio, float aspect)
+    {
         if (start.problems.Count > 0)
         {
             foreach (string problem in start.problems)
@@ -85,14 +114,15 @@ public static class Program
         }
         // The first save or load of a run would otherwise compile its code in the frame it happens.
         saveWarmUp = Task.Run(SaveManager.WarmUp);
+        // The first save or load of a run would otherwise compile its code in the frame it happens.
+        saveWarmUp = Task.Run(SaveManager.WarmUp);
         return new GameHost(start.driver!, audio, aspect) { measure = options.bench };
     }
 
     private static Task? saveWarmUp;
 
-    private static int RunAndReport(CommandLine options, GameHost host, long started, Func<ScriptRunner?, int> run)
+    private static int RunAndReport(CommandLine options, GameHost host, Func<ScriptRunner?, int> run)
     {
-        TimeSpan startup = Stopwatch.GetElapsedTime(started);
         ScriptRunner? script = OpenScript(options.script, host, out TextReader? reader);
         if (options.script != null && script == null)
         {
@@ -102,7 +132,7 @@ public static class Program
         reader?.Dispose();
         if (options.bench)
         {
-            Benchmark.Report(host, startup, Console.Out);
+            Benchmark.Report(host, Console.Out);
         }
         return code;
     }

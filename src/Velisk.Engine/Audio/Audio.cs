@@ -33,6 +33,17 @@ public sealed class AudioClip
 
     public bool rendered => pcm.IsValueCreated;
 
+    private int renderRequested;
+
+    /// <summary>Starts rendering the samples on a worker thread, once, so that whoever asks next need not wait.</summary>
+    public void RenderSoon()
+    {
+        if (!pcm.IsValueCreated && Interlocked.Exchange(ref renderRequested, 1) == 0)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(clip => _ = clip.samples, this, preferLocal: false);
+        }
+    }
+
     public int sampleRate { get; }
 
     public float length => sampleCount / (float)sampleRate;

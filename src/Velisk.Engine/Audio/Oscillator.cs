@@ -9,6 +9,11 @@ internal struct Oscillator
 {
     private const int NOISECLOCK = 16;
 
+    /// <summary>Where every note's noise starts: a state whose output has as many highs as lows from the first
+    /// few dozen clocks on, in both noise modes. The register's neighbourhood of 1, the usual start, puts out long
+    /// runs of lows, which leave a short noisy effect far off zero (and thumping as its envelope moves).</summary>
+    private const int NOISESEED = 19987;
+
     private readonly Waveform waveform;
     private readonly double duty;
     private readonly float high;
@@ -25,7 +30,7 @@ internal struct Oscillator
         high = (2f - 2f * instrument.duty) * scale;
         low = -2f * instrument.duty * scale;
         noiseTap = instrument.shortNoise ? 6 : 1;
-        lfsr = 1;
+        lfsr = NOISESEED;
     }
 
     /// <summary>Phase step per sample for a frequency: noise counts LFSR clocks, the others cycles.</summary>

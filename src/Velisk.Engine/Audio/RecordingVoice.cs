@@ -1,21 +1,18 @@
 namespace Velisk.Engine;
 
 /// <summary>A silent voice that keeps time as a real one would and tells its backend what it did.</summary>
-public sealed class RecordingVoice : IAudioVoice
+public sealed class RecordingVoice : PlayheadVoice
 {
     private readonly RecordingAudioBackend backend;
-    private readonly VoicePlayhead playhead = new();
     private readonly List<(AudioClip clip, double left)> oneShots = [];
 
     internal RecordingVoice(RecordingAudioBackend backend, string name)
+        : base(name)
     {
         this.backend = backend;
-        this.name = name;
     }
 
-    public string name { get; }
-
-    public AudioClip? clip
+    public override AudioClip? clip
     {
         get => playhead.clip;
         set
@@ -29,30 +26,10 @@ public sealed class RecordingVoice : IAudioVoice
         }
     }
 
-    public bool loop
-    {
-        get => playhead.loop;
-        set => playhead.loop = value;
-    }
-
-    public float volume
-    {
-        get => playhead.volume;
-        set => playhead.volume = value;
-    }
-
-    public float time
-    {
-        get => playhead.time;
-        set => playhead.time = value;
-    }
-
-    public bool isPlaying => playhead.playing;
-
     /// <summary>One-shots that are still sounding.</summary>
     public int oneShotsPlaying => oneShots.Count;
 
-    public void Play()
+    public override void Play()
     {
         if (playhead.Play())
         {
@@ -60,7 +37,7 @@ public sealed class RecordingVoice : IAudioVoice
         }
     }
 
-    public void Stop()
+    public override void Stop()
     {
         if (playhead.playing)
         {
@@ -69,7 +46,7 @@ public sealed class RecordingVoice : IAudioVoice
         playhead.Stop();
     }
 
-    public void PlayOneShot(AudioClip clip, float volumeScale)
+    public override void PlayOneShot(AudioClip clip, float volumeScale)
     {
         float shotVolume = Math.Clamp(volume * volumeScale, 0f, 1f);
         backend.Log(this, AudioEventKind.oneShot, clip, shotVolume);

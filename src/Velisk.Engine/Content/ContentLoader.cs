@@ -50,25 +50,38 @@ public sealed class ContentLoader
         var index = new ContentIndex(scene, palette, audioClips);
         var converter = new ValueConverter(index);
         var scenes = new SceneFileReader(index, new ComponentTypes(assemblies), converter);
-        var pictures = new PictureFileReader(index);
         var maps = new MapFileReader(index);
         List<string> files = folder.Files(extensions, index.problems);
-        string[] texts = [.. files.Select(folder.ReadText)];
-        var parsed = new SceneFileReader.ParsedFile?[files.Count];
-        Parallel.For(0, files.Count, i => parsed[i] = IsScene(files[i]) ? SceneFileReader.Parse(texts[i]) : null);
+        string[] texts = new string[files.Count];
+        object?[] parsed = new object?[files.Count];
+        // Reading and parsing touch nothing shared, so every file is done at once; the results are taken in order.
+        try
+        {
+            Parallel.For(0, files.Count, i =>
+            {
+                texts[i] = folder.ReadText(files[i]);
+                parsed[i] = IsScene(files[i]) ? SceneFileReader.Parse(texts[i])
+                    : IsPicture(files[i]) ? PictureFileReader.Read(files[i], texts[i], palette)
+                    : null;
+            });
+        }
+        catch (AggregateException failed)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
+        }
         for (int i = 0; i < files.Count; i++)
         {
-            if (parsed[i] != null)
+            switch (parsed[i])
             {
-                scenes.Read(files[i], parsed[i]!);
-            }
-            else if (files[i].EndsWith(".pic", StringComparison.OrdinalIgnoreCase))
-            {
-                pictures.Read(files[i], texts[i]);
-            }
-            else
-            {
-                maps.Read(files[i], texts[i]);
+                case SceneFileReader.ParsedFile objects:
+                    scenes.Read(files[i], objects);
+                    break;
+                case PictureFileReader pictures:
+                    pictures.CommitTo(index);
+                    break;
+                default:
+                    maps.Read(files[i], texts[i]);
+                    break;
             }
         }
         MakeTiles(index, scenes.tiles);
@@ -82,6 +95,8 @@ public sealed class ContentLoader
     }
 
     private static bool IsScene(string file) => file.EndsWith(".yaml", StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsPicture(string file) => file.EndsWith(".pic", StringComparison.OrdinalIgnoreCase);
 
     private static void MakeTiles(ContentIndex index, List<SceneFileReader.TileDeclaration> declarations)
     {

@@ -5,20 +5,42 @@ namespace Velisk.Engine;
 /// <summary>
 /// Reads picture files: each picture is a header line "picture NAME WxH [pivot X Y] [ppu N]" followed by its
 /// rows, top row first, one character a pixel: '.' transparent, '0'–'9' and 'a'–'f' palette indices.
-/// Lines starting with '#' and blank lines are ignored.
+/// Lines starting with '#' and blank lines are ignored. One reader reads one file and touches nothing shared, so
+/// many files can be read at once; <see cref="CommitTo"/> then hands its pictures and problems over, in file order.
 /// </summary>
 internal sealed class PictureFileReader
 {
     private const float DEFAULTPPU = 16f;
 
-    private readonly ContentIndex index;
+    private readonly IReadOnlyList<Color32> palette;
+    private readonly List<ContentProblem> problems = [];
+    private readonly List<(string name, Sprite sprite, ContentSource at)> pictures = [];
 
-    public PictureFileReader(ContentIndex index)
+    private PictureFileReader(IReadOnlyList<Color32> palette)
     {
-        this.index = index;
+        this.palette = palette;
     }
 
-    public void Read(string file, string text)
+    public static PictureFileReader Read(string file, string text, IReadOnlyList<Color32> palette)
+    {
+        var reader = new PictureFileReader(palette);
+        reader.ReadText(file, text);
+        return reader;
+    }
+
+    public void CommitTo(ContentIndex index)
+    {
+        index.problems.AddRange(problems);
+        foreach ((string name, Sprite sprite, ContentSource at) in pictures)
+        {
+            sprite.texture.Apply();
+            index.Claim(index.pictures, name, sprite, at, "picture");
+        }
+    }
+
+    private void Problem(string file, int line, string message) => problems.Add(new ContentProblem(file, line, message));
+
+    private void ReadText(string file, string text)
     {
         string[] lines = text.Split('\n');
         Header? current = null;
@@ -39,7 +61,7 @@ internal sealed class PictureFileReader
             }
             if (current == null)
             {
-                index.Problem(file, i + 1, "pixel rows before any 'picture NAME WxH' header");
+                Problem(file, i + 1, "pixel rows before any 'picture NAME WxH' header");
                 current = new Header("", 0, 0, default, 0, i + 1, false);
             }
             rows.Add((line.TrimStart(), i + 1));
@@ -73,7 +95,7 @@ internal sealed class PictureFileReader
         }
         if (!ok)
         {
-            index.Problem(file, line, "a picture header reads 'picture NAME WxH [pivot X Y] [ppu N]'");
+            Problem(file, line, "a picture header reads 'picture NAME WxH [pivot X Y] [ppu N]'");
             return new Header(words.Length > 1 ? words[1] : "", 0, 0, pivot, ppu, line, false);
         }
         return new Header(words[1], width, height, pivot, ppu, line, true);
@@ -102,7 +124,7 @@ internal sealed class PictureFileReader
         if (rows.Count != h.height)
         {
             int line = rows.Count > h.height ? rows[h.height].line : h.line;
-            index.Problem(file, line, $"picture '{h.name}' has {rows.Count} rows, its header says {h.height}");
+            Problem(file, line, $"picture '{h.name}' has {rows.Count} rows, its header says {h.height}");
             ok = false;
         }
         var texture = new Texture2D(h.width, h.height, h.name);
@@ -114,16 +136,14 @@ internal sealed class PictureFileReader
         {
             return;
         }
-        texture.Apply();
-        Sprite sprite = Sprite.Create(texture, h.pivot, h.ppu, h.name);
-        index.Claim(index.pictures, h.name, sprite, new ContentSource(file, h.line), "picture");
+        pictures.Add((h.name, Sprite.Create(texture, h.pivot, h.ppu, h.name), new ContentSource(file, h.line)));
     }
 
     private bool FillRow(string file, Header h, Texture2D texture, string row, int line, int y)
     {
         if (row.Length != h.width)
         {
-            index.Problem(file, line, $"picture '{h.name}': this row has {row.Length} pixels, the picture is {h.width} wide");
+            Problem(file, line, $"picture '{h.name}': this row has {row.Length} pixels, the picture is {h.width} wide");
             return false;
         }
         for (int x = 0; x < row.Length; x++)
@@ -131,12 +151,12 @@ internal sealed class PictureFileReader
             int colour = PaletteIndex(row[x]);
             if (colour < -1)
             {
-                index.Problem(file, line, $"picture '{h.name}': bad palette character '{row[x]}' at column {x + 1} (expected '.', 0-9 or a-f)");
+                Problem(file, line, $"picture '{h.name}': bad palette character '{row[x]}' at column {x + 1} (expected '.', 0-9 or a-f)");
                 return false;
             }
             if (colour >= 0)
             {
-                texture.SetPixel32(x, y, index.palette[colour]);
+                texture.SetPixel32(x, y, palette[colour]);
             }
         }
         return true;

@@ -3,8 +3,9 @@ using System.Reflection;
 namespace Velisk.Engine;
 
 /// <summary>
-/// Everything start-up reads from the content folder, in order: the font, the tunes (rendered by the
-/// synthesiser), then the scene files. All problems of all stages are collected as file:line messages.
+/// Everything start-up reads from the content folder: the font, the tunes (rendered by the synthesiser) and the
+/// scene files. The tunes are read alongside the font and the scene files, which wait for them only when they
+/// set the first field that names a clip. All problems of all stages are collected as file:line messages.
 /// </summary>
 public static class ContentPipeline
 {
@@ -24,14 +25,14 @@ public static class ContentPipeline
     {
         var folder = new ContentFolder(contentRoot);
         var problems = new List<ContentProblem>();
+        var tuneProblems = new List<ContentProblem>();
+        Task<Dictionary<string, AudioClip>> tunes = Task.Run(() => ReadTunes(folder, tuneProblems));
         LoadFont(folder, problems);
-        Dictionary<string, AudioClip> clips = ReadTunes(folder, problems);
-        ContentResult result = new ContentLoader(contentRoot) { palette = palette }
-            .WithAssembly(gameAssembly)
-            .WithAudioClips(clips)
-            .Load(scene);
-        var outcome = new Outcome { scene = result, clips = clips };
+        var loader = new ContentLoader(contentRoot) { palette = palette, audioClips = name => tunes.Result.GetValueOrDefault(name) };
+        ContentResult result = loader.WithAssembly(gameAssembly).Load(scene);
+        var outcome = new Outcome { scene = result, clips = tunes.Result };
         outcome.problems.AddRange(problems);
+        outcome.problems.AddRange(tuneProblems);
         outcome.problems.AddRange(result.problems);
         return outcome;
     }
@@ -73,23 +74,32 @@ public static class ContentPipeline
     private static Dictionary<string, AudioClip> ReadTunes(ContentFolder folder, List<ContentProblem> problems)
     {
         List<string> files = folder.Files([TUNEEXTENSION], problems);
+        var read = new (AudioClip? clip, ContentProblem? problem)[files.Count];
+        Parallel.For(0, files.Count, i => read[i] = ReadTune(folder, files[i]));
         var clips = new Dictionary<string, AudioClip>();
-        foreach (string relative in files)
+        for (int i = 0; i < files.Count; i++)
         {
-            try
+            if (read[i].problem is ContentProblem problem)
             {
-                Tune tune = TuneParser.Parse(folder.ReadText(relative), relative);
-                AudioClip clip = Synthesizer.RenderOnFirstUse(tune);
-                if (!clips.TryAdd(clip.name, clip))
-                {
-                    problems.Add(new ContentProblem(relative, 1, $"a tune named '{clip.name}' exists already"));
-                }
+                problems.Add(problem);
             }
-            catch (FormatException bad)
+            else if (!clips.TryAdd(read[i].clip!.name, read[i].clip!))
             {
-                problems.Add(FromMessage(bad.Message, relative));
+                problems.Add(new ContentProblem(files[i], 1, $"a tune named '{read[i].clip!.name}' exists already"));
             }
         }
         return clips;
+    }
+
+    private static (AudioClip? clip, ContentProblem? problem) ReadTune(ContentFolder folder, string relative)
+    {
+        try
+        {
+            return (Synthesizer.RenderOnFirstUse(TuneParser.Parse(folder.ReadText(relative), relative)), null);
+        }
+        catch (FormatException bad)
+        {
+            return (null, FromMessage(bad.Message, relative));
+        }
     }
 }

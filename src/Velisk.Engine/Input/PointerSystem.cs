@@ -54,29 +54,59 @@ public sealed class PointerSystem
         return best;
     }
 
+    /// <summary>Plays the frame's button changes in order, each where it happened, then follows the pointer to
+    /// where it is now: a press and its release in the same frame make a click like any other.</summary>
     internal void Dispatch()
     {
         InputState input = scene.input;
-        PointerTarget? under = input.pointerWorld is Vector2 p ? HitTest(p) : null;
+        foreach (PointerEvent change in input.pointerEvents)
+        {
+            PointerTarget? at = Hover(change.world);
+            if (change.down)
+            {
+                Press(at);
+            }
+            else
+            {
+                Release(at);
+            }
+        }
+        Hover(input.pointerWorld);
+    }
+
+    /// <summary>Moves the hover to the target under <paramref name="world"/>, telling the one it leaves.</summary>
+    private PointerTarget? Hover(Vector2? world)
+    {
+        PointerTarget? under = world is Vector2 p ? HitTest(p) : null;
         if (hoverTarget != null && hoverTarget != under)
         {
             Send(hoverTarget, h => h.OnPointerExit());
         }
         hoverTarget = under;
-        if (input.pointerPressedThisFrame && under != null)
+        return under;
+    }
+
+    private void Press(PointerTarget? under)
+    {
+        if (under != null)
         {
             pressedTarget = under;
             Send(under, h => h.OnPointerDown());
         }
-        if (input.pointerReleasedThisFrame && pressedTarget != null)
+    }
+
+    private void Release(PointerTarget? under)
+    {
+        if (pressedTarget == null)
         {
-            PointerTarget released = pressedTarget;
-            pressedTarget = null;
-            Send(released, h => h.OnPointerUp());
-            if (under == released)
-            {
-                Send(released, h => h.OnPointerClick());
-            }
+            return;
+        }
+        PointerTarget released = pressedTarget;
+        pressedTarget = null;
+        Send(released, h => h.OnPointerUp());
+        if (under == released)
+        {
+            Send(released, h => h.OnPointerClick());
         }
     }
 

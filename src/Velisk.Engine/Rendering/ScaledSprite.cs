@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velisk.Engine;
 
 /// <summary>
@@ -58,6 +60,8 @@ internal sealed class ScaledSprite
         return built;
     }
 
+    /// <summary>Compiled fully optimised at once: a fight's first frame builds a few dozen of these.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static ScaledSprite Build(Sprite sprite, int width, int height, bool mirrorX, bool mirrorY)
     {
         var scaled = new ScaledSprite(width, height, mirrorX, mirrorY, sprite.texture.version);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velisk.Engine;
 
@@ -6,6 +7,9 @@ namespace Velisk.Engine;
 /// Colour arithmetic on packed pixels. The row functions work a machine vector of pixels at a time, each
 /// pixel's channels in two pairs of 16-bit lanes, and use the per-pixel formulas for the rest of a row. Both
 /// give the same integers: (x + 127) / 255 equals ((x + 128) + ((x + 128) >> 8)) >> 8 for every x up to 255 × 255.
+/// The row loops, the blits and the glyphs are compiled fully optimised on first use: code on machine vectors
+/// is not compiled ahead of time, and the first compiler tier would draw the first seconds of a fight several
+/// times slower.
 /// </summary>
 public static partial class SoftwareRenderer
 {
@@ -13,6 +17,7 @@ public static partial class SoftwareRenderer
     private const uint OPAQUEALPHA = 0xFF000000;
 
     /// <summary>Lays each source pixel over the opaque destination by the source's own alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void BlendRow(ReadOnlySpan<uint> source, Span<uint> destination)
     {
         int i = 0;
@@ -40,6 +45,7 @@ public static partial class SoftwareRenderer
     }
 
     /// <summary>Lays opaque source pixels over the destination at one opacity (1..254), as a white tint of that alpha would.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void BlendRowFaded(ReadOnlySpan<uint> source, Span<uint> destination, uint alpha)
     {
         int i = 0;
@@ -60,6 +66,7 @@ public static partial class SoftwareRenderer
     }
 
     /// <summary>Multiplies each source pixel by the tint, then lays it over the destination by the product's alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void BlendRowTinted(ReadOnlySpan<uint> source, Span<uint> destination, uint tint)
     {
         int i = 0;

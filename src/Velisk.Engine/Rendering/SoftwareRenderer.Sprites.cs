@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velisk.Engine;
 
 public static partial class SoftwareRenderer
@@ -30,6 +32,7 @@ public static partial class SoftwareRenderer
     }
 
     /// <summary>Draws the cells in view only, each tile's picture stretched to fill its cell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawTilemap(Tilemap tilemap, in RenderView view)
     {
         Vector3 origin = tilemap.sceneObject.position;
@@ -64,6 +67,7 @@ public static partial class SoftwareRenderer
     private static bool Overlaps(int left, int top, int width, int height, in RenderView view) =>
         width > 0 && height > 0 && left < view.width && top < view.height && left + width > 0 && top + height > 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Blit(ScaledSprite image, int left, int top, uint tint, in RenderView view)
     {
         Framebuffer target = view.target;

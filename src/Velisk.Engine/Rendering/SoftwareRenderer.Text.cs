@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velisk.Engine;
 
@@ -39,6 +40,7 @@ public static partial class SoftwareRenderer
     private static uint WithAlpha(Color32 color, byte fieldAlpha) =>
         (color.packed & 0x00FFFFFF) | ((uint)((color.a * fieldAlpha + 127) / 255) << 24);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawGlyph(Framebuffer target, int x, int y, ulong rows, bool bold, uint color)
     {
         uint alpha = color >> 24;

@@ -95,6 +95,9 @@ internal static class ObjectCloner
         }
     }
 
+    /// <summary>The fields that may hold something to remap: numbers, flags, texts and other plain values are
+    /// copied by the shallow copy already, and reading them through reflection (boxing each one) made the first
+    /// copy of a creature or a projectile cost a frame's time.</summary>
     private static FieldInfo[] FieldsOf(Type type)
     {
         if (fieldCache.TryGetValue(type, out FieldInfo[]? cached))
@@ -104,12 +107,18 @@ internal static class ObjectCloner
         var fields = new List<FieldInfo>();
         for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
-            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(field => MayNeedRemapping(field.FieldType)));
         }
         FieldInfo[] result = [.. fields];
         fieldCache[type] = result;
         return result;
     }
+
+    private static bool MayNeedRemapping(Type type) =>
+        !type.IsValueType && type != typeof(string) && !typeof(Delegate).IsAssignableFrom(type)
+        && !(type.IsSealed && !type.IsArray && !type.IsGenericType && !typeof(SceneObject).IsAssignableFrom(type)
+             && !typeof(Component).IsAssignableFrom(type) && !typeof(IFreshOnCopy).IsAssignableFrom(type));
 }
 
 /// <summary>A field value that a copied object must not share with its original, such as an event's handlers.</summary>

@@ -7,9 +7,11 @@ public partial class Character
 {
     public override int ArmorClass() => ArmorClass(null);
 
+    /// <summary>A beast's hide counts like worn armour.</summary>
     public int ArmorClass(Item? itemToSwap) =>
         GetAwarenessBonus(itemToSwap)
         + SwappedItemStat(itemToSwap, ItemAttributes.ArmorClass)
+        + (characterTemplate?.NaturalArmorClass(level) ?? 0)
         + GetEffect(SpellEffect.Protected)
         - GetEffect(SpellEffect.Sluggish);
 
@@ -61,6 +63,14 @@ public partial class Character
     /// <summary>One physical hit. The result may be below 1; the wound raises it.</summary>
     public override int GetDamage(AttackType attackType)
     {
+        (int min, int max) = DamageRange(attackType);
+        return Services.random.RangeInclusive(min, max);
+    }
+
+    /// <summary>The range one hit draws from, both ends included: the weapon's, the strength bonus, and what
+    /// strength and weakness spells make of it.</summary>
+    public (int min, int max) DamageRange(AttackType attackType)
+    {
         (int min, int max) = BaseDamageRange(attackType);
         int strength = GetStrengthBonus();
         min += strength;
@@ -77,16 +87,17 @@ public partial class Character
             min = Math.Max(min / w, 1);
             max = Math.Max(max / w, 1);
         }
-        return Services.random.RangeInclusive(min, max);
+        return (min, max);
     }
 
-    /// <summary>Melee uses the melee range only when the weapon has one; everything else the ranged range.</summary>
+    /// <summary>Melee uses the melee range only when the weapon has one; everything else the ranged range. Without
+    /// a weapon a beast bites or claws by its level, anybody else strikes for 1.</summary>
     private (int min, int max) BaseDamageRange(AttackType attackType)
     {
         Item? weapon = itemWeapon;
         if (weapon == null)
         {
-            return (1, 1);
+            return characterTemplate is { hasNaturalWeapon: true } body ? body.NaturalDamage(level) : (1, 1);
         }
         int b = weapon.bonus;
         if (attackType == AttackType.melee && weapon.meleeMaxDamage + b != 0)

@@ -116,14 +116,24 @@ public class Region : Component
         return fight;
     }
 
+    /// <summary>One to three groups, but never more groups than the party has members standing: a lone hero
+    /// meets one group, so a row whose creatures come three at a time never sends six or nine at him.</summary>
     private static EnemyRandom[] RollGroups(RandomEncounter row, CombatMap? battlefield)
     {
-        var entries = new EnemyRandom[Services.random.RangeInclusive(1, MAXGROUPS)];
+        var entries = new EnemyRandom[Services.random.RangeInclusive(1, MostGroups())];
         for (int i = 0; i < entries.Length; i++)
         {
             entries[i] = RollGroup(row, battlefield);
         }
         return entries;
+    }
+
+    /// <summary>The members who can still fight, at least one and at most three; three without a party.</summary>
+    public static int MostGroups()
+    {
+        Party? party = Party.instance;
+        int standing = party == null ? MAXGROUPS : party.characters.Count(c => c != null && !c.isDead());
+        return Math.Clamp(standing, 1, MAXGROUPS);
     }
 
     /// <summary>One group: a creature of a level near the row's (lower when none fits), and how many come.</summary>

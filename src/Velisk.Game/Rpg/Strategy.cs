@@ -92,11 +92,7 @@ public partial class Strategy : Component
 
     private void DoStep(Combatant combatant, bool foe)
     {
-        CombatView.moves--;
-        if (CombatView.moves == 0)
-        {
-            CombatView.attacks = 0;
-        }
+        CombatView.SpendMove();
         MoveTowards(combatant, CombatView.GetNearestCombatant(combatant, foe));
         AudioManager.PlaySound(AudioManager.soundStep);
         CombatView.instance?.UpdateView();

@@ -2,8 +2,8 @@ using Velisk.Engine;
 
 namespace Velisk.Game;
 
-/// <summary>The two commands that turn an attack or a spell into queued actions; the player's buttons and the
-/// strategy both use them.</summary>
+/// <summary>The commands that turn a step, an attack or a spell into the fight's state and queued actions; the
+/// player's buttons and the strategies all use them.</summary>
 public partial class CombatView
 {
     /// <summary>Attacks the point: a shot flies unless the target stands next to the attacker; an area attacker
@@ -32,6 +32,16 @@ public partial class CombatView
         Combatant? victim = GetCombatant(square);
         AddAction(new CombatActionAttack(combatant, victim), false);
         combatant.lastEnemy = victim;
+    }
+
+    /// <summary>One square walked; the last move of the turn also ends its fighting.</summary>
+    public static void SpendMove()
+    {
+        moves--;
+        if (moves == 0)
+        {
+            attacks = 0;
+        }
     }
 
     /// <summary>Pays the spell, spends the turn's attack (a fast spell only half of one), sends its picture

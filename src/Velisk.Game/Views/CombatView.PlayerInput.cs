@@ -337,11 +337,7 @@ public partial class CombatView
     /// <summary>One square; the last step also ends the turn's fighting.</summary>
     private void Step(Combatant c, Vector2Int step)
     {
-        moves--;
-        if (moves == 0)
-        {
-            attacks = 0;
-        }
+        SpendMove();
         c.position += new Vector3(step.x, step.y, 0f);
         AudioManager.PlaySound(AudioManager.soundStep);
         DoTurn();

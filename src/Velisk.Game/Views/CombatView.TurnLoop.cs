@@ -47,6 +47,10 @@ public partial class CombatView
         return null;
     }
 
+    /// <summary>A party member's turn waits for a command: nothing is running and its turn's buttons are up.</summary>
+    public bool awaitingCommand =>
+        actionQueue.Count == 0 && combatState == CombatState.Turn && selectedCombatant is Combatant c && c.isPlayer();
+
     public void DoTurn()
     {
         selectedSpell = null;

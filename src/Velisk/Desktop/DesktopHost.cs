@@ -26,21 +26,47 @@ public sealed class DesktopHost : IDisposable
         (KeyboardKey.Enter, EngineKey.Enter), (KeyboardKey.KpEnter, EngineKey.Enter), (KeyboardKey.Space, EngineKey.Space),
     ];
 
+    private static readonly Dictionary<KeyboardKey, EngineKey> keysByWindowKey = keyMap.ToDictionary(k => k.raylib, k => k.game);
+
+    private readonly PolledInput polled = new();
+    private readonly X11Display? x11;
+    private readonly FramePacer pacer = new(Raylib.GetTime, seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
     private RaylibTexture screenTexture;
     private int textureWidth;
     private int textureHeight;
-    private bool releasePending;
+    private bool toggleFullScreen;
 
-    public DesktopHost(int windowWidth, int windowHeight)
+    private DesktopHost(X11Display? x11)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        this.x11 = x11;
+    }
+
+    /// <summary>The line printed when no window can be opened.</summary>
+    public const string NODISPLAYMESSAGE =
+        "Velisk: there is no display to open the window on; run with --headless, or start the game on a desktop (or under a virtual display such as Xvfb).";
+
+    /// <summary>Opens the window; null when there is no display to open it on.</summary>
+    public static DesktopHost? Open(int windowWidth, int windowHeight)
+    {
+        X11Display? x11 = X11Display.needed ? X11Display.Connect() : null;
+        if (X11Display.needed && x11 == null)
+        {
+            return null;
+        }
+        NativeMessages.ApplyLogLevel();
+        // No vertical sync: the frame pacer waits between frames itself, so that it can read the input meanwhile.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(windowWidth, windowHeight, Game.GameInfo.TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            x11?.Dispose();
+            return null;
+        }
         Raylib.SetWindowMinSize(180, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         FitToMonitor(windowWidth, windowHeight);
         Raylib.SetWindowFocused();
+        return new DesktopHost(x11);
     }
 
     /// <summary>A window taller or wider than the screen is shrunk, keeping its shape, and centred.</summary>
@@ -68,7 +94,8 @@ public sealed class DesktopHost : IDisposable
     public static float windowAspect => Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
 
     /// <summary>Runs until the window closes, the game quits, the script ends or the frame limit is reached.</summary>
-    public int Run(GameHost host, ScriptRunner? script, int? frames, TextWriter error)
+    /// <param name="afterFirstFrame">work that waits until the first frame is on the screen</param>
+    public int Run(GameHost host, ScriptRunner? script, int? frames, TextWriter error, Action? afterFirstFrame = null)
     {
         try
         {
@@ -79,14 +106,28 @@ public sealed class DesktopHost : IDisposable
                     break;
                 }
                 host.SetAspect(windowAspect);
-                HandleWindowKeys();
-                (Rectangle destination, float scale) = Fit(host.framebuffer);
-                if (!host.hasQueuedInput)
+                ApplyFullScreenToggle();
+                if (host.hasQueuedInput)
                 {
-                    ReadInput(host, destination, scale);
+                    polled.Discard();
+                }
+                else
+                {
+                    polled.Deliver(host.scene.input);
                 }
                 host.Step();
-                Present(host.framebuffer, destination);
+                Present(host.framebuffer, Fit(host.framebuffer).destination);
+                if (host.firstPresented == null)
+                {
+                    host.FirstFrameShown();
+                    afterFirstFrame?.Invoke();
+                }
+                ReadInput(host);
+                pacer.WaitForNextFrame(() =>
+                {
+                    Raylib.PollInputEvents();
+                    ReadInput(host);
+                });
             }
         }
         catch (ScriptException failure)
@@ -97,47 +138,65 @@ public sealed class DesktopHost : IDisposable
         return ExitCodes.OK;
     }
 
-    private static void HandleWindowKeys()
+    private void ApplyFullScreenToggle()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (toggleFullScreen)
         {
             Raylib.ToggleBorderlessWindowed();
+            toggleFullScreen = false;
         }
     }
 
-    private void ReadInput(GameHost host, Rectangle destination, float scale)
+    /// <summary>Takes what the window library's latest poll saw: every key that went down (its queue keeps even
+    /// a tap shorter than a poll) and the pointer with its button.</summary>
+    private void ReadInput(GameHost host)
     {
-        InputState input = host.scene.input;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        foreach ((KeyboardKey raylib, EngineKey game) in keyMap)
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylib) && !(alt && game == EngineKey.Enter))
+            bool enter = key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+            if (key == KeyboardKey.F11 || (alt && enter))
             {
-                input.PressKey(game);
+                toggleFullScreen = true;
+            }
+            else if (keysByWindowKey.TryGetValue(key, out EngineKey game))
+            {
+                polled.KeyWentDown(game);
             }
         }
+        Vector2? world = PointerInWorld(host);
+        if (x11 is not { buttonEvents: true })
+        {
+            polled.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), world);
+            return;
+        }
+        x11.Drain(down => polled.Button(down, world));
+        polled.Move(world);
+    }
+
+    private static Vector2? PointerInWorld(GameHost host)
+    {
+        if (!Raylib.IsCursorOnScreen())
+        {
+            return null;
+        }
+        (Rectangle destination, float scale) = Fit(host.framebuffer);
         System.Numerics.Vector2 mouse = Raylib.GetMousePosition();
         float fx = (mouse.X - destination.X) / scale;
         float fy = (mouse.Y - destination.Y) / scale;
         Framebuffer fb = host.framebuffer;
-        bool inside = fx >= 0 && fy >= 0 && fx < fb.width && fy < fb.height;
+        if (fx < 0 || fy < 0 || fx >= fb.width || fy >= fb.height)
+        {
+            return null;
+        }
         Vector3 center = host.driver.viewCenter;
-        input.pointerWorld = inside
-            ? new Vector2(center.x + fx / ScreenLayout.PIXELSPERUNIT - fb.width / 2f / ScreenLayout.PIXELSPERUNIT,
-                          center.y + fb.height / 2f / ScreenLayout.PIXELSPERUNIT - fy / ScreenLayout.PIXELSPERUNIT)
-            : null;
-        // A press and its release can arrive within one frame (a quick tap): the release then waits a frame.
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || releasePending;
-        releasePending = pressed && released;
-        input.pointerPressedThisFrame = pressed;
-        input.pointerReleasedThisFrame = released && !pressed;
+        return new Vector2(center.x + fx / ScreenLayout.PIXELSPERUNIT - fb.width / 2f / ScreenLayout.PIXELSPERUNIT,
+                           center.y + fb.height / 2f / ScreenLayout.PIXELSPERUNIT - fy / ScreenLayout.PIXELSPERUNIT);
     }
 
     /// <summary>The framebuffer's place in the window: a whole scale factor of two or more when one fits,
     /// else the largest fit, so small windows still fill their space.</summary>
-    private static (Rectangle, float) Fit(Framebuffer fb)
+    private static (Rectangle destination, float scale) Fit(Framebuffer fb)
     {
         float windowWidth = Raylib.GetScreenWidth();
         float windowHeight = Raylib.GetScreenHeight();
@@ -187,5 +246,6 @@ public sealed class DesktopHost : IDisposable
             Raylib.UnloadTexture(screenTexture);
         }
         Raylib.CloseWindow();
+        x11?.Dispose();
     }
 }

@@ -4,151 +4,70 @@ using Velisk.Engine;
 namespace Velisk.Desktop;
 
 /// <summary>
-/// Sound through the audio device. Voices are streams that are fed from their clip's samples every frame (so
-/// they loop, seek and change volume at once); one-shots are sounds loaded once per clip, with a few aliases so
-/// the same effect can overlap itself. Without a device the game runs silent on the recording backend.
+/// Sound through the audio device: the engine's mixer renders every voice and one-shot into one stream, which
+/// is topped up every frame. The stream holds two buffers of about 35 ms, enough to ride over a slow frame while
+/// an effect is heard within a frame or two of its cause. Voices can be made before the device is opened; without
+/// a device the game runs silent.
 /// </summary>
-public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private const int STREAMFRAMES = 2048;
-    private const int MAXALIASES = 4;
+    private const int STREAMFRAMES = 768;
+    private const int BUFFERS = 2;
 
-    private readonly RecordingAudioBackend? silent;
-    private readonly List<StreamVoice> voices = [];
-    private readonly Dictionary<AudioClip, SoundSet> sounds = new(ReferenceEqualityComparer.Instance);
-    private bool disposed;
+    private readonly MixingAudioBackend mixer = new();
+    private readonly short[] buffer = new short[STREAMFRAMES];
+    private AudioStream stream;
+    private bool open;
 
-    public RaylibAudioBackend()
+    /// <summary>Opens the device and starts the stream; false when there is no device to play on.</summary>
+    public bool Open()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        NativeMessages.Silenced(Raylib.InitAudioDevice);
+        if (!Raylib.IsAudioDeviceReady())
         {
-            Raylib.SetAudioStreamBufferSizeDefault(STREAMFRAMES);
+            return false;
         }
-        else
-        {
-            silent = new RecordingAudioBackend();
-        }
+        Raylib.SetAudioStreamBufferSizeDefault(STREAMFRAMES);
+        stream = Raylib.LoadAudioStream((uint)mixer.sampleRate, 16, 1);
+        open = true;
+        Feed();
+        Raylib.PlayAudioStream(stream);
+        return true;
     }
 
-    /// <summary>False when no audio device could be opened and everything plays silently.</summary>
-    public bool deviceReady => silent == null;
-
-    public IAudioVoice CreateVoice(string name)
-    {
-        if (silent != null)
-        {
-            return silent.CreateVoice(name);
-        }
-        var voice = new StreamVoice(this);
-        voices.Add(voice);
-        return voice;
-    }
+    public IAudioVoice CreateVoice(string name) => mixer.CreateVoice(name);
 
     public void Update(float deltaTime)
     {
-        if (silent != null)
+        if (open)
         {
-            silent.Update(deltaTime);
-            return;
+            Feed();
         }
-        foreach (StreamVoice voice in voices)
+        else
         {
-            voice.Feed();
+            mixer.Skip((int)MathF.Round(deltaTime * mixer.sampleRate));
+        }
+    }
+
+    private unsafe void Feed()
+    {
+        for (int refill = 0; refill < BUFFERS && Raylib.IsAudioStreamProcessed(stream); refill++)
+        {
+            mixer.Render(buffer);
+            fixed (short* samples = buffer)
+            {
+                Raylib.UpdateAudioStream(stream, samples, buffer.Length);
+            }
         }
     }
 
     public void Dispose()
     {
-        if (disposed)
+        if (open)
         {
-            return;
-        }
-        disposed = true;
-        if (silent != null)
-        {
-            return;
-        }
-        foreach (StreamVoice voice in voices)
-        {
-            voice.Unload();
-        }
-        foreach (SoundSet set in sounds.Values)
-        {
-            set.Unload();
-        }
-        Raylib.CloseAudioDevice();
-    }
-
-    private void PlaySound(AudioClip clip, float volume)
-    {
-        if (disposed || clip.samples.Length == 0)
-        {
-            return;
-        }
-        if (!sounds.TryGetValue(clip, out SoundSet? set))
-        {
-            set = new SoundSet(LoadSound(clip));
-            sounds[clip] = set;
-        }
-        set.Play(volume);
-    }
-
-    private static unsafe Sound LoadSound(AudioClip clip)
-    {
-        fixed (short* samples = clip.samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.samples.Length,
-                SampleRate = (uint)clip.sampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = samples,
-            };
-            return Raylib.LoadSoundFromWave(wave);
-        }
-    }
-
-    /// <summary>A clip's sound and its aliases: a shot takes the first one that is free, else the next in turn.</summary>
-    private sealed class SoundSet(Sound source)
-    {
-        private readonly List<Sound> copies = [source];
-        private int next;
-
-        public void Play(float volume)
-        {
-            Sound sound = FreeCopy();
-            Raylib.SetSoundVolume(sound, volume);
-            Raylib.PlaySound(sound);
-        }
-
-        private Sound FreeCopy()
-        {
-            foreach (Sound copy in copies)
-            {
-                if (!Raylib.IsSoundPlaying(copy))
-                {
-                    return copy;
-                }
-            }
-            if (copies.Count < MAXALIASES)
-            {
-                copies.Add(Raylib.LoadSoundAlias(source));
-                return copies[^1];
-            }
-            next = (next + 1) % copies.Count;
-            Raylib.StopSound(copies[next]);
-            return copies[next];
-        }
-
-        public void Unload()
-        {
-            for (int index = 1; index < copies.Count; index++)
-            {
-                Raylib.UnloadSoundAlias(copies[index]);
-            }
-            Raylib.UnloadSound(source);
+            open = false;
+            Raylib.UnloadAudioStream(stream);
+            Raylib.CloseAudioDevice();
         }
     }
 }

@@ -3,26 +3,37 @@ using System.Globalization;
 
 namespace Velisk.Hosting;
 
-/// <summary>Prints the frame rate and per-frame cost of a run, the start-up time and the peak memory.</summary>
+/// <summary>Prints the cost of the run's frames, the start-up time and the peak memory (--bench).</summary>
 public static class Benchmark
 {
-    public static void Report(GameHost host, TimeSpan startup, TextWriter output)
+    public static void Report(GameHost host, TextWriter output)
     {
-        IReadOnlyList<double> times = host.frameTimes;
-        if (times.Count == 0)
+        if (host.frames.Count == 0)
         {
             output.WriteLine("bench: no frames ran");
             return;
         }
-        double[] sorted = [.. times.OrderBy(t => t)];
-        double median = sorted[sorted.Length / 2];
-        double p95 = sorted[(int)(sorted.Length * 0.95)];
-        double mean = sorted.Average();
-        double renderMedian = host.renderTimes.OrderBy(t => t).ElementAt(host.renderTimes.Count / 2);
-        long peak = Process.GetCurrentProcess().PeakWorkingSet64;
+        FrameStatistics.Write(output, "bench", [.. host.frames], fromStart: true);
+        output.WriteLine($"bench: the slowest frames: {FrameStatistics.Slowest(host.frames, 5)}");
+        output.WriteLine("bench: start-up, from the process's start to the first frame on the screen: " + StartUp(host));
+        if (host.firstPresented is DateTime shown)
+        {
+            // For scripts that note the time they start the program: the whole start-up, to the millisecond.
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench: first frame on the screen at Unix time {(shown - DateTime.UnixEpoch).TotalSeconds:F4} s"));
+        }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {times.Count} frames, {1000.0 / mean:F0} frames/s, per frame median {median:F3} ms (drawing {renderMedian:F3} ms), mean {mean:F3} ms, 95% {p95:F3} ms, max {sorted[^1]:F3} ms"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: start-up to first frame {startup.TotalMilliseconds:F0} ms, peak memory {peak / (1024.0 * 1024.0):F1} MB"));
+            $"bench: peak memory (resident) {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1} MB"));
+    }
+
+    /// <summary>The system keeps a process's start to a hundredth of a second on Linux, hence the rounding.</summary>
+    private static string StartUp(GameHost host)
+    {
+        if (host.firstPresented is not DateTime shown)
+        {
+            return "no frame was shown";
+        }
+        TimeSpan startup = shown - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        return string.Create(CultureInfo.InvariantCulture, $"{startup.TotalMilliseconds:F0} ms (to about 10 ms)");
     }
 }

@@ -7,8 +7,9 @@ namespace Velisk.Hosting;
 /// <summary>
 /// Times a busy fight in the shipped game: three adventurers against six creatures — archers whose arrows fly,
 /// a creature whose blows land on nine squares, and brawlers — fought over and over. The party's turns are
-/// played by the enemy strategy from the other side, so no frame waits for a button. Reports the cost of each
-/// frame, update plus drawing.
+/// played by the enemy strategy from the other side, so no frame waits for a button. The title is drawn first, as
+/// when the game starts; the fights follow in the same process, the first of them with everything it uses for the
+/// first time. Reports the cost of each frame, update plus drawing.
 /// </summary>
 public static class CombatBenchmark
 {
@@ -27,20 +28,27 @@ public static class CombatBenchmark
         {
             return ExitCodes.BADCONTENT;
         }
+        host.Step(render: true);
         host.measure = true;
-        int first = host.frameTimes.Count;
+        int first = host.frames.Count;
         int fights = 0;
+        int firstFightEnd = -1;
         for (int frame = 0; frame < frames; frame++)
         {
             if (CombatView.combatEncounter != encounter || encounter.won || encounter.lost)
             {
+                if (fights == 1)
+                {
+                    firstFightEnd = host.frames.Count;
+                }
                 StartFight(view, encounter);
                 fights++;
             }
             PlayPartyTurn(view);
             host.Step(render: true);
         }
-        Report(output, host.frameTimes.Skip(first), host.renderTimes.Skip(first), fights);
+        FrameRecord[] measured = [.. host.frames.Skip(first)];
+        Report(output, measured, measured[..((firstFightEnd < 0 ? host.frames.Count : firstFightEnd) - first)], fights);
         return ExitCodes.OK;
     }
 
@@ -103,8 +111,7 @@ public static class CombatBenchmark
     /// <summary>The party's turns are played like the enemies' ones, from the other side of the field.</summary>
     private static void PlayPartyTurn(CombatView view)
     {
-        Combatant? combatant = CombatView.selectedCombatant;
-        if (CombatView.actionQueue.Count > 0 || combatant == null || !combatant.isPlayer() || view.combatState != CombatView.CombatState.Turn)
+        if (!view.awaitingCommand || CombatView.selectedCombatant is not Combatant combatant)
         {
             return;
         }
@@ -114,20 +121,19 @@ public static class CombatBenchmark
         }
     }
 
-    private static void Report(TextWriter output, IEnumerable<double> frameTimes, IEnumerable<double> drawTimes, int fights)
+    private static void Report(TextWriter output, FrameRecord[] frames, FrameRecord[] firstFight, int fights)
     {
-        double[] sorted = [.. frameTimes.OrderBy(t => t)];
-        double[] drawing = [.. drawTimes.OrderBy(t => t)];
-        if (sorted.Length == 0)
+        if (frames.Length == 0)
         {
             output.WriteLine("combat bench: no frames ran");
             return;
         }
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"combat bench: {sorted.Length} frames over {fights} fights; update plus drawing per frame median {Percentile(sorted, 0.5):F3} ms, mean {sorted.Average():F3} ms, 95% {Percentile(sorted, 0.95):F3} ms, max {sorted[^1]:F3} ms"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"combat bench: drawing alone median {Percentile(drawing, 0.5):F3} ms, 95% {Percentile(drawing, 0.95):F3} ms (frames without a visible change are not redrawn)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"combat bench: fights begun after the title: {fights}, the first in a new process"));
+        FrameStatistics.Write(output, "combat bench", frames);
+        double[] first = [.. firstFight.Where(f => f.redrawn).Select(f => f.totalMilliseconds).Order()];
+        output.WriteLine($"combat bench: redrawn frames of the first fight alone: {FrameStatistics.Spread(first)}");
+        double[] drawing = [.. frames.Where(f => f.redrawn).Select(f => f.drawMilliseconds).Order()];
+        output.WriteLine($"combat bench: the drawing part of the redrawn frames: {FrameStatistics.Spread(drawing)}");
+        output.WriteLine($"combat bench: the slowest frames: {FrameStatistics.Slowest(frames, 5)}");
     }
-
-    private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
 }

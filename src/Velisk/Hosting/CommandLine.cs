@@ -17,10 +17,19 @@ public sealed class CommandLine
           --frames N          stop after N frames
           --window WxH        the window size whose aspect the layout follows (default 576x1024)
           --script FILE       run the commands of FILE, one a line; FILE '-' reads standard input
-          --bench             print frames per second and per-frame milliseconds of the run
-          --bench-combat      time a busy fight of the shipped game (--frames N sets its length) and print
-                              the per-frame cost
+          --bench             draw every frame and print their cost (the title frame apart; redrawn and
+                              skipped frames apart), the start-up from the process's start to the first
+                              frame on the screen, and the peak memory
+          --bench-combat      time a busy fight of the shipped game after the title (--frames N sets its
+                              length) and print the per-frame cost the same way
+          --bench-balance     fight the balance table (the regions of one level, the hero alone in every job
+                              and with each pair of the first inn's companions) and print win rates and hit
+                              points left; --fights N sets the fights per line, --level N the level of the
+                              regions and the party (default 1), --seed N the rolls; saves nothing
+          --fights N          fights per line of --bench-balance (default 300)
+          --level N           region and party level of --bench-balance (1 to 12, default 1)
           --bench-save        time the first and later saves and loads of a slot and print the file's size
+          --verbose           also print the window and sound libraries' own messages
           --help              print this text
 
         script commands ('#' starts a comment):
@@ -59,7 +68,16 @@ public sealed class CommandLine
 
     public bool benchCombat { get; private set; }
 
+    public bool benchBalance { get; private set; }
+
+    public int? fights { get; private set; }
+
+    public int? level { get; private set; }
+
     public bool benchSave { get; private set; }
+
+    /// <summary>Let the window and sound libraries print their own informational messages and warnings.</summary>
+    public bool verbose { get; private set; }
 
     public bool help { get; private set; }
 
@@ -84,9 +102,24 @@ public sealed class CommandLine
                     options.benchCombat = true;
                     options.headless = true;
                     break;
+                case "--bench-balance":
+                    options.benchBalance = true;
+                    options.headless = true;
+                    break;
+                case "--fights":
+                    options.fights = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+                        ? n : throw new ArgumentException("--fights takes a positive integer");
+                    break;
+                case "--level":
+                    options.level = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l is >= 1 and <= 12
+                        ? l : throw new ArgumentException("--level takes a level from 1 to 12");
+                    break;
                 case "--bench-save":
                     options.benchSave = true;
                     options.headless = true;
+                    break;
+                case "--verbose":
+                    options.verbose = true;
                     break;
                 case "--help" or "-h":
                     options.help = true;

@@ -5,6 +5,12 @@ using Velisk.Engine;
 
 namespace Velisk.Hosting;
 
+/// <summary>One measured frame: the update (input, rules, audio), the drawing, and whether anything was drawn.</summary>
+public readonly record struct FrameRecord(double updateMilliseconds, double drawMilliseconds, bool redrawn)
+{
+    public double totalMilliseconds => updateMilliseconds + drawMilliseconds;
+}
+
 /// <summary>
 /// Runs the game frame by frame for either host: injected input, a fixed 1/60 s step, audio, drawing into
 /// the framebuffer. Scripts and the window drive it the same way, so the same seed gives the same pixels.
@@ -14,8 +20,7 @@ public sealed class GameHost
     public const float FRAMETIME = 1f / 60f;
 
     private readonly Queue<Action<InputState>> injected = new();
-    private readonly List<double> frameMilliseconds = [];
-    private readonly List<double> renderMilliseconds = [];
+    private readonly List<FrameRecord> measured = [];
 
     public GameHost(IGameDriver driver, IAudioBackend audio, float aspect)
     {
@@ -39,10 +44,24 @@ public sealed class GameHost
     /// <summary>Measure each frame's update and drawing time for --bench.</summary>
     public bool measure { get; set; }
 
-    public IReadOnlyList<double> frameTimes => frameMilliseconds;
+    /// <summary>Every measured frame: its cost and whether it was drawn anew.</summary>
+    public IReadOnlyList<FrameRecord> frames => measured;
 
-    /// <summary>The drawing part of each measured frame.</summary>
-    public IReadOnlyList<double> renderTimes => renderMilliseconds;
+    /// <summary>When the first frame was shown (on the screen, or drawn into the framebuffer when headless).</summary>
+    public DateTime? firstPresented { get; private set; }
+
+    /// <summary>The host calls this once the first frame is on the screen. The title stands still, so this is the
+    /// moment for a full collection: what start-up built moves to the oldest generation at once, instead of in a
+    /// pause in the middle of the first fight.</summary>
+    public void FirstFrameShown()
+    {
+        if (firstPresented != null)
+        {
+            return;
+        }
+        firstPresented = DateTime.UtcNow;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
 
     public void SetAspect(float newAspect)
     {
@@ -65,12 +84,12 @@ public sealed class GameHost
         injected.Enqueue(input =>
         {
             input.pointerWorld = world;
-            input.pointerPressedThisFrame = true;
+            input.PointerDown(world);
         });
         injected.Enqueue(input =>
         {
             input.pointerWorld = world;
-            input.pointerReleasedThisFrame = true;
+            input.PointerUp(world);
         });
     }
 
@@ -88,30 +107,28 @@ public sealed class GameHost
         }
         scene.Step(FRAMETIME);
         audio.Update(FRAMETIME);
-        long drawn = measure ? Stopwatch.GetTimestamp() : 0;
-        if (render)
-        {
-            Render();
-        }
+        long updated = measure ? Stopwatch.GetTimestamp() : 0;
+        bool redrawn = render && Render();
         if (measure)
         {
-            frameMilliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            renderMilliseconds.Add(Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
+            measured.Add(new FrameRecord(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(updated).TotalMilliseconds, redrawn));
         }
     }
 
     private (long scene, long textures, Vector3 center, Framebuffer? target) drawnState;
 
-    /// <summary>Draws the frame unless nothing visible changed since the last drawing.</summary>
-    public void Render()
+    /// <summary>Draws the frame unless nothing visible changed since the last drawing; true when it drew.</summary>
+    public bool Render()
     {
         var state = (scene.version, Texture2D.appliedChanges, driver.viewCenter, (Framebuffer?)framebuffer);
         if (state == drawnState)
         {
-            return;
+            return false;
         }
         SoftwareRenderer.Render(scene, framebuffer, state.Item3);
         drawnState = state;
+        return true;
     }
 
     public void SaveScreenshot(string path)

@@ -16,6 +16,7 @@ public static class HeadlessHost
                     break;
                 }
                 host.Step(render: host.measure);
+                host.FirstFrameShown();
             }
         }
         catch (ScriptException failure)
@@ -33,4 +34,5 @@ public static class ExitCodes
     public const int USAGE = 1;
     public const int BADCONTENT = 2;
     public const int SCRIPTFAILED = 3;
+    public const int NODISPLAY = 4;
 }

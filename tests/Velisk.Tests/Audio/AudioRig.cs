@@ -13,10 +13,11 @@ internal sealed class AudioRig
     public readonly RecordingAudioBackend backend = new();
     public readonly SceneObject audioObject;
 
-    public AudioRig(ulong seed = 3)
+    /// <summary>Plays into <paramref name="audio"/> when given, else into <see cref="backend"/>.</summary>
+    public AudioRig(ulong seed = 3, IAudioBackend? audio = null)
     {
         Services.scene = scene;
-        Services.audio = backend;
+        Services.audio = audio ?? backend;
         Services.random = new RandomSource(seed);
         Services.settings = new SettingsStore();
         audioObject = scene.CreateObject("AudioManager");

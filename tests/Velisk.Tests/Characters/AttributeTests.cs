@@ -1,3 +1,4 @@
+using Velisk.Engine;
 using Velisk.Game;
 using Xunit;
 
@@ -146,4 +147,52 @@ public class AttributeTests
 
         Assert.Equal(1 + 1 - 3, character.HitModifier());
     }
+    /// <summary>A beast's teeth and hide grow with its level by the template's growth (hundredths, halves to
+    /// even); a held weapon replaces the teeth, and a template without natural figures fights bare-handed for 1.</summary>
+    [Theory]
+    [InlineData(0, true, false, 2, 5, 2)]
+    [InlineData(60, true, false, 3, 6, 3)]
+    [InlineData(2000, true, false, 6, 12, 7)]
+    [InlineData(80000, true, false, 11, 21, 13)]
+    [InlineData(2000, true, true, 1, 4, 7)]
+    [InlineData(2000, false, false, 1, 1, 0)]
+    public void A_beast_bites_and_wears_its_hide_by_its_level(int xp, bool beast, bool armed, int min, int max, int armour)
+    {
+        var world = new CharacterWorld();
+        Character wolf = world.AddCharacter("Wolf", CharacterClass.animal);
+        wolf.xp = xp;
+        CharacterTemplate body = world.scene.CreateObject("JobWolf").AddComponent<CharacterTemplate>();
+        if (beast)
+        {
+            (body.naturalMinDamage, body.naturalMaxDamage, body.naturalMinGrowth, body.naturalMaxGrowth) = (2, 5, 80, 145);
+            (body.naturalArmorClass, body.naturalArmorGrowth) = (2, 100);
+        }
+        wolf.characterTemplate = body;
+        Item stick = world.AddLoose("Stick", WearableType.Weapon, CharacterClass.animal);
+        (stick.meleeMinDamage, stick.meleeMaxDamage) = (1, 4);
+        world.Begin();
+        if (armed)
+        {
+            wolf.AddItem(stick);
+            wolf.Equip(stick);
+        }
+
+        Assert.Equal((min, max), wolf.DamageRange(AttackType.melee));
+        Assert.Equal(armour, wolf.ArmorClass());
+    }
+    [Theory]
+    [InlineData("naturalMinDamage: -1", "J.CharacterTemplate.naturalMinDamage: must not be negative, not -1")]
+    [InlineData("naturalMinDamage: 4, naturalMaxDamage: 3", "J.CharacterTemplate.naturalMaxDamage: the natural range must not end below its start, at any level")]
+    [InlineData("naturalMaxDamage: 5, naturalMinGrowth: 90, naturalMaxGrowth: 80", "J.CharacterTemplate.naturalMaxDamage: the natural range must not end below its start, at any level")]
+    public void A_beast_whose_natural_figures_make_no_sense_stops_the_start(string fields, string problem)
+    {
+        using var content = new Velisk.Tests.Content.ContentFixture();
+        content.Write("jobs.yaml", "objects:\n  - name: J\n    components:\n      - CharacterTemplate: { " + fields + " }\n");
+
+        ContentResult result = new ContentLoader(content.folder).WithAssembly(typeof(CharacterTemplate).Assembly).Load(new Scene());
+
+        Assert.Equal(["jobs.yaml:4: " + problem], result.problems.Select(p => p.ToString()));
+    }
 }
+
+

@@ -127,10 +127,25 @@ public class RegionTests
         Assert.Null(GameManager.view);
     }
 
-    [Fact]
-    public void ARolledFightHasOneToThreeGroupsOnTheEnemySideOfTheBattlefield()
+    /// <summary>One group per member standing, three at most: a lone hero meets one group, a fallen companion
+    /// does not count.</summary>
+    [Theory]
+    [InlineData("10", new[] { 1 })]
+    [InlineData("10,8", new[] { 1, 2 })]
+    [InlineData("10,8,6", new[] { 1, 2, 3 })]
+    [InlineData("10,0,6", new[] { 1, 2 })]
+    [InlineData("0", new[] { 1 })]
+    public void ARolledFightHasAGroupPerMemberStandingOnTheEnemySideOfTheBattlefield(string hitPoints, int[] groupCounts)
     {
-        (_, Region region) = RegionWorld(Sure());
+        (WorldRig rig, Region region) = RegionWorld(Sure());
+        int[] members = [.. hitPoints.Split(',').Select(int.Parse)];
+        rig.hero.hpActual = members[0];
+        for (int i = 1; i < members.Length; i++)
+        {
+            Character companion = rig.AddCharacter("Companion" + i);
+            companion.hpActual = members[i];
+            rig.party.characters[i] = companion;
+        }
         TileData grass = MapManager.tileData.Find(t => t.name == "TileGrass")!;
         var counts = new HashSet<int>();
         for (int i = 0; i < 60; i++)
@@ -142,6 +157,6 @@ public class RegionTests
             Assert.All(fight.enemiesRandom, e => Assert.Equal((new Vector2Int(0, 3), new Vector2Int(7, 7)), (e.minPos, e.maxPos)));
             Assert.InRange(fight.gold, 0, fight.enemiesRandom.Sum(e => e.amount) * (Region.GoldRange(1) - 1));
         }
-        Assert.Equal([1, 2, 3], counts.Order());
+        Assert.Equal(groupCounts, counts.Order());
     }
 }

@@ -64,8 +64,14 @@ internal sealed class ConsoleRig
     private void Pointer(Vector2 at, bool pressed, bool released)
     {
         scene.input.pointerWorld = at;
-        scene.input.pointerPressedThisFrame = pressed;
-        scene.input.pointerReleasedThisFrame = released;
+        if (pressed)
+        {
+            scene.input.PointerDown(at);
+        }
+        if (released)
+        {
+            scene.input.PointerUp(at);
+        }
         scene.Step(FRAME);
     }
 

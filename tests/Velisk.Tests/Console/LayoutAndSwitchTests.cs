@@ -100,7 +100,7 @@ public class LayoutAndSwitchTests
             Assert.Same(toggle.spriteState3, toggle.sprite!.sprite);
 
             scene.input.pointerWorld = Vector2.zero;
-            scene.input.pointerPressedThisFrame = true;
+            scene.input.PointerDown(Vector2.zero);
             scene.Step(1f / 60f);
 
             Assert.Equal(0, SpriteTristateSwitch.state);
@@ -130,7 +130,7 @@ public class LayoutAndSwitchTests
         Assert.Same(toggle.spriteState1, toggle.sprite!.sprite);
 
         scene.input.pointerWorld = Vector2.zero;
-        scene.input.pointerPressedThisFrame = true;
+        scene.input.PointerDown(Vector2.zero);
         scene.Step(1f / 60f);
 
         Assert.Equal(1, SpriteTristateSwitch.state);

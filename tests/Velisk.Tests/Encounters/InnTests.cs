@@ -9,13 +9,13 @@ public class InnTests
 {
     private static Character Roster(string name) => TownGame.Roster(name);
 
-    /// <summary>The party full with Bogdan and Dobromir, Zlata waiting and selected at the inn.</summary>
+    /// <summary>The party full with Bogdan and Miroslav, Zlata waiting and selected at the inn.</summary>
     private static TownGame FullPartyAtTheInn()
     {
         var game = new TownGame();
         game.StepOnto(167, 7);
         game.Press(4, 0, 5, 0);
-        Assert.Equal([Roster("Hero"), Roster("Bogdan"), Roster("Dobromir")], TownGame.party.characters);
+        Assert.Equal([Roster("Hero"), Roster("Bogdan"), Roster("Miroslav")], TownGame.party.characters);
         Assert.Equal([Roster("Zlata")], TownGame.inn.patrons);
         return game;
     }
@@ -32,7 +32,7 @@ public class InnTests
 
         Assert.Equal("EncounterInn", TownGame.view);
         Assert.Equal([Roster("Hero"), Roster("Zlata"), null], TownGame.party.characters);
-        Assert.Equal([Roster("Bogdan"), Roster("Dobromir")], TownGame.inn.patrons);
+        Assert.Equal([Roster("Bogdan"), Roster("Miroslav")], TownGame.inn.patrons);
         Assert.Equal(0, TownGame.inn.selectedPatron);
     }
 
@@ -43,16 +43,16 @@ public class InnTests
 
         SelectTargetView selection = SelectTargetView.instance!;
         Assert.Equal("SelectTargetView", TownGame.view);
-        Assert.Equal([null, Roster("Bogdan"), null, Roster("Dobromir"), null, Roster("Zlata"), null], selection.targets);
+        Assert.Equal([null, Roster("Bogdan"), null, Roster("Miroslav"), null, Roster("Zlata"), null], selection.targets);
         Assert.All(new[] { 1, 3, 5 }, i => Assert.Equal(TextContainer.ButtonDismiss, selection.targetButtonLabes[i]));
         Assert.Equal(1, selection.selectedTargetId);
         Assert.Null(VexlorEngine.GetLabel(8));
     }
 
     [Theory]
-    [InlineData(1, "Hero,Dobromir,Zlata", "Bogdan")]
-    [InlineData(3, "Hero,Bogdan,Zlata", "Dobromir")]
-    [InlineData(5, "Hero,Bogdan,Dobromir", "Zlata")]
+    [InlineData(1, "Hero,Miroslav,Zlata", "Bogdan")]
+    [InlineData(3, "Hero,Bogdan,Zlata", "Miroslav")]
+    [InlineData(5, "Hero,Bogdan,Miroslav", "Zlata")]
     public void The_companion_chosen_goes_home_and_the_patron_takes_the_place(int entry, string party, string waiting)
     {
         TownGame game = FullPartyAtTheInn();
@@ -73,7 +73,7 @@ public class InnTests
         TownGame game = FullPartyAtTheInn();
         Character ljuba = Roster("Ljuba");
         ljuba.LeaveHome();
-        TownGame.party.RemoveFromParty(Roster("Dobromir"));
+        TownGame.party.RemoveFromParty(Roster("Miroslav"));
         TownGame.party.AddToParty(ljuba);
         game.Press(0);
         SelectTargetView.instance!.SetSelectedTarget(3, update: true, visible: false);

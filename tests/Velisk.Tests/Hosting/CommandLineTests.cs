@@ -20,6 +20,15 @@ public class CommandLineTests
         Assert.Equal("/tmp/c", options.contentDir);
     }
 
+    [Fact]
+    public void The_balance_bench_runs_headless_with_its_fights_and_level()
+    {
+        CommandLine options = CommandLine.Parse(["--bench-balance", "--fights", "50", "--level", "2"]);
+        Assert.True(options.benchBalance);
+        Assert.True(options.headless);
+        Assert.Equal((50, 2), (options.fights, options.level));
+    }
+
     [Theory]
     [InlineData("--window", "576")]
     [InlineData("--window", "0x100")]
@@ -27,6 +36,8 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--fly")]
     [InlineData("--script")]
+    [InlineData("--fights", "0")]
+    [InlineData("--level", "13")]
     public void Wrong_options_are_refused_with_a_message(params string[] args) =>
         Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
 }

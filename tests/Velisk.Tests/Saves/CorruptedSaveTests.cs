@@ -107,7 +107,7 @@ public class CorruptedSaveTests
     [InlineData("encounters[MiniEncounterManager].savedData", "2000000000", "0")]
     // Inns: nobody sits in an inn while travelling, nor in two inns.
     [InlineData("inns[InnGorasrod].characters", "[\"Zlata\",\"Hero\",\"Bogdan\"]", "[\"Bogdan\"]")]
-    [InlineData("inns[InnSnielgrad].characters", "[\"Dobromir\",\"Nobody\"]", "[]")]
+    [InlineData("inns[InnSnielgrad].characters", "[\"Miroslav\",\"Nobody\"]", "[]")]
     public void A_value_out_of_range_is_refused_or_repaired_and_the_game_plays_on(string paths, string values, string expected)
     {
         string content = save;

@@ -29,12 +29,19 @@ public partial class Item
         {
             return true;
         }
-        bool combatSpellReady = combat && combatSpell != null && !combatSpellUsed
-            && combatSpell.CanBeCast(isEnemyAvailable, isEnemyInTouch, canSummon, canTeleport, true, false, null)
-            && character.IsEquipped(this);
-        return combatSpellReady
-            || (spell != null && spell.CanBeCast(isEnemyAvailable, isEnemyInTouch, canSummon, canTeleport, combat, false, this));
+        return (combat && IsCombatSpellReady(character, isEnemyAvailable, isEnemyInTouch, canSummon, canTeleport))
+            || IsChargedSpellReady(isEnemyAvailable, isEnemyInTouch, canSummon, canTeleport, combat);
     }
+
+    /// <summary>The once-per-fight spell of an equipped item, not yet used in this fight, could be cast now.</summary>
+    public bool IsCombatSpellReady(Character character, bool isEnemyAvailable, bool isEnemyInTouch, bool canSummon, bool canTeleport) =>
+        combatSpell != null && !combatSpellUsed
+        && combatSpell.CanBeCast(isEnemyAvailable, isEnemyInTouch, canSummon, canTeleport, true, false, null)
+        && character.IsEquipped(this);
+
+    /// <summary>The spell that costs a charge could be cast now.</summary>
+    public bool IsChargedSpellReady(bool isEnemyAvailable, bool isEnemyInTouch, bool canSummon, bool canTeleport, bool combat) =>
+        spell != null && spell.CanBeCast(isEnemyAvailable, isEnemyInTouch, canSummon, canTeleport, combat, false, this);
 
     /// <summary>Whether a bonus read from a save is one this kind of item can have: an enchantment up to the
     /// highest a draw gives; the special items keep states of their own there.</summary>

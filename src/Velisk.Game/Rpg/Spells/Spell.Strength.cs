@@ -32,11 +32,15 @@ public partial class Spell
     /// 5 % less for each further point. The upper bound is excluded unless both bounds are equal.</summary>
     public static int ResistDamage(Combatant? caster, Combatant? target, int min, int max)
     {
-        int percentage = Math.Clamp(115 + 5 * Potency(caster) - 5 * Resistance(target), 0, HUNDRED);
+        int percentage = DamagePercentage(caster, target);
         int low = Math.Max(0, min * percentage / HUNDRED);
         int high = Math.Max(0, max * percentage / HUNDRED);
         return Services.random.Range(low, high);
     }
+
+    /// <summary>The share of a damage range that gets through the target's resistance, 0 to 100.</summary>
+    public static int DamagePercentage(Combatant? caster, Combatant? target) =>
+        Math.Clamp(115 + 5 * Potency(caster) - 5 * Resistance(target), 0, HUNDRED);
 
     /// <summary>True when the target resists: at least 3 chances in 99, at most 97.</summary>
     public static bool DoSavingThrow(Combatant? caster, Combatant? target)
