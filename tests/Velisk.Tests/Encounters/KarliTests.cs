@@ -16,10 +16,11 @@ public class KarliTests
     private static int HeroCarries() => TownGame.party.characters[0]!.inventory.Count;
 
     [Theory]
-    [InlineData(0, "Come back when you have 300 gold", false)]
-    [InlineData(299, "Come back when you have 300 gold", false)]
-    [InlineData(300, "Show me 300 gold in your purse", true)]
-    public void He_deals_only_with_a_purse_of_300_and_shows_the_party_what_it_holds(int gold, string words, bool offers)
+    [InlineData(0, "Come back when you have 100 gold to show me.", false)]
+    [InlineData(99, "Come back when you have 100 gold to show me.", false)]
+    [InlineData(100, "One draw, 100 gold.", true)]
+    [InlineData(1000, "One draw, 100 gold.", true)]
+    public void He_deals_only_with_a_purse_that_holds_his_price_and_shows_the_party_what_it_holds(int gold, string words, bool offers)
     {
         var game = new TownGame();
         TownGame.party.gold = gold;
@@ -28,7 +29,6 @@ public class KarliTests
 
         Assert.Equal("EncounterKarli", TownGame.view);
         Assert.Contains(words, TownGame.Text(), StringComparison.Ordinal);
-        Assert.Contains("100", TownGame.Text(), StringComparison.Ordinal);
         Assert.Equal(offers ? new string?[] { "Yes", null, "No", null, null } : [null, null, null, null, "OK"], Labels()[..5]);
         Assert.True(ViewWindowManager.instance!.textGoldBackground!.show);
         Assert.Same(karli.spriteKarli, ViewWindowManager.instance.vignetteCastSprites[4]!.sprite);
@@ -63,7 +63,7 @@ public class KarliTests
 
     [Theory]
     [InlineData(350, 2)]
-    [InlineData(120, 4)]
+    [InlineData(60, 4)]
     public void Without_a_deal_nothing_is_paid_and_the_cart_stays(int gold, int button)
     {
         var game = new TownGame();

@@ -72,7 +72,7 @@ public class ScriptSuiteTests
     private static IEnumerable<string> Header(IEnumerable<string> lines) =>
         lines.TakeWhile(l => l.Trim().Length == 0 || l.TrimStart().StartsWith('#'));
 
-    private static ulong Seed(IEnumerable<string> lines)
+    internal static ulong Seed(IEnumerable<string> lines)
     {
         string? header = Header(lines).Select(l => l.Trim()).FirstOrDefault(l => l.StartsWith(SEEDHEADER, StringComparison.Ordinal));
         return header == null ? DEFAULTSEED : ulong.Parse(header[SEEDHEADER.Length..].Trim(), CultureInfo.InvariantCulture);
