@@ -58,6 +58,9 @@ public abstract class EncounterWandering : EncounterQuest
         }
     }
 
+    /// <summary>The gold the party has: wanderers deal with a purse of a given size.</summary>
+    protected static int purse => Party.instance?.gold ?? 0;
+
     /// <summary>The entry where the object stands now, or none while it is off its road.</summary>
     public int? standingAt => EntryFor(actualPosition);
 

@@ -47,9 +47,10 @@ public class EncounterBohumil : EncounterWandering
     [EncounterText]
     public string textIfAccepted = "";
 
-    /// <summary>The blessing was given in this meeting; what it raised, one line a member.</summary>
+    /// <summary>The blessing was given in this meeting.</summary>
     public bool accepted;
 
+    /// <summary>What the blessing raised, one line for each member it raised something for.</summary>
     public string blessed = "";
 
     protected override List<Vector3Int> positions => monkPositions;
@@ -68,8 +69,6 @@ public class EncounterBohumil : EncounterWandering
         accepted = false;
         blessed = "";
     }
-
-    private static int purse => Party.instance?.gold ?? 0;
 
     /// <summary>What the donation takes from the purse as it is now.</summary>
     public int gift => Math.Min(donation, purse);

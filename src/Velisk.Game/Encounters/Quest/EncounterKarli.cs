@@ -78,20 +78,17 @@ public class EncounterKarli : EncounterWandering
         prizePlace = "";
     }
 
-    private static int purse => Party.instance?.gold ?? 0;
-
     protected override QuestScreen? ScreenFor(EncounterState shown)
     {
         if (prize != null)
         {
             return Says(textIfAccepted).Tag(TAGITEM, prize.GetLabel()).Tag(TAGPLACE, prizePlace).OK(RollOn);
         }
-        if (purse < gold)
-        {
-            return Says(textIfNotEnoughGold).Tag(TAGGOLD, gold.ToString()).Tag(TAGFEE, fee.ToString()).OK(Close);
-        }
-        return Says(text).Tag(TAGGOLD, gold.ToString()).Tag(TAGFEE, fee.ToString()).YesNo(Deal, Close);
+        return purse < gold ? Priced(textIfNotEnoughGold).OK(Close) : Priced(text).YesNo(Deal, Close);
     }
+
+    /// <summary>A text that names the purse he asks to see and his fee.</summary>
+    private QuestScreen Priced(string words) => Says(words).Tag(TAGGOLD, gold.ToString()).Tag(TAGFEE, fee.ToString());
 
     /// <summary>Before a deal the party's purse is shown beside the offer.</summary>
     protected override void Draw(ViewWindowManager window)
