@@ -2,11 +2,19 @@ namespace Velisk.Engine;
 
 /// <summary>
 /// The application's private data folder. Files are addressed by plain names only, so nothing from a save
-/// or a setting can reach outside the folder. Writes are atomic: a temporary file is written, flushed and
-/// renamed over the old one, so a failed write keeps the previous file.
+/// or a setting can reach outside the folder. Every write keeps the file it replaces as its previous copy
+/// (NAME.bak) and is crash-safe: the new content is written to NAME.tmp and flushed, then the old file is
+/// renamed to NAME.bak and NAME.tmp to NAME. Wherever a crash or a failed write stops it, the old content is
+/// still whole as NAME or as NAME.bak, so a reader that refuses NAME can turn to its previous copy
+/// (<see cref="TryRead{T}"/>). Writing and renaming are virtual, so that a write can be stopped between any two
+/// of its steps.
 /// </summary>
-public sealed class DataFolder
+public class DataFolder
 {
+    public const string PREVIOUSSUFFIX = ".bak";
+
+    public const string TEMPORARYSUFFIX = ".tmp";
+
     public DataFolder(string root)
     {
         this.root = Path.GetFullPath(root);
@@ -81,27 +89,69 @@ public sealed class DataFolder
         }
     }
 
-    /// <summary>Creates or replaces a file atomically with the given content.</summary>
+    /// <summary>The name under which a file's previous content is kept.</summary>
+    public static string PreviousOf(string fileName) => fileName + PREVIOUSSUFFIX;
+
+    /// <summary>
+    /// The file's content as <paramref name="read"/> takes it, or, when the file is missing or refused, its
+    /// previous copy's; <paramref name="fromPrevious"/> tells which. None when neither can be read.
+    /// </summary>
+    public T? TryRead<T>(string fileName, long maxBytes, Func<byte[], T?> read, out bool fromPrevious) where T : class
+    {
+        fromPrevious = false;
+        T? current = ReadWith(fileName, maxBytes, read);
+        if (current != null)
+        {
+            return current;
+        }
+        T? previous = ReadWith(PreviousOf(fileName), maxBytes, read);
+        fromPrevious = previous != null;
+        return previous;
+    }
+
+    private T? ReadWith<T>(string fileName, long maxBytes, Func<byte[], T?> read) where T : class =>
+        TryReadAllBytes(fileName, maxBytes) is byte[] content ? read(content) : null;
+
+    /// <summary>Creates or replaces a file with the given content; the file it replaces becomes its previous copy.
+    /// If the last step fails, the old file is put back in place.</summary>
     public void WriteAllBytes(string fileName, ReadOnlySpan<byte> content)
     {
         string target = PathOf(fileName);
+        string previous = PathOf(PreviousOf(fileName));
+        string temporary = target + TEMPORARYSUFFIX;
         Directory.CreateDirectory(root);
-        string temporary = target + ".tmp";
+        bool keptPrevious = false;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            WriteFlushed(temporary, content);
+            if (File.Exists(target))
             {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                Rename(target, previous);
+                keptPrevious = true;
             }
-            File.Move(temporary, target, overwrite: true);
+            Rename(temporary, target);
         }
         catch
         {
             TryDelete(temporary);
+            if (keptPrevious && !File.Exists(target))
+            {
+                TryCopyBack(previous, target);
+            }
             throw;
         }
     }
+
+    /// <summary>Writes a whole file and flushes it to the disk.</summary>
+    protected virtual void WriteFlushed(string path, ReadOnlySpan<byte> content)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(content);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Renames a file, replacing the target in one step.</summary>
+    protected virtual void Rename(string from, string to) => File.Move(from, to, overwrite: true);
 
     /// <summary>Writes like <see cref="WriteAllBytes"/> and reports failure instead of throwing.</summary>
     public bool TryWriteAllBytes(string fileName, ReadOnlySpan<byte> content)
@@ -126,6 +176,20 @@ public sealed class DataFolder
         try
         {
             File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static void TryCopyBack(string previous, string target)
+    {
+        try
+        {
+            File.Copy(previous, target);
         }
         catch (IOException)
         {

@@ -5,8 +5,9 @@ using System.Text.Json;
 namespace Velisk.Engine;
 
 /// <summary>
-/// A persistent key-value store of integers and floats, kept in one JSON file of the data folder.
-/// A missing or malformed file gives an empty store; values reach the file only on <see cref="Save"/>.
+/// A persistent key-value store of integers and floats, kept in one JSON file of the data folder. A missing or
+/// malformed file gives way to its previous copy, and without a readable one the store starts empty; values
+/// reach the file only on <see cref="Save"/>.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -85,34 +86,32 @@ public sealed class SettingsStore
         return buffer.ToArray();
     }
 
-    private void Load()
-    {
-        byte[]? content = folder!.TryReadAllBytes(FILENAME, MAXBYTES);
-        if (content != null)
-        {
-            Parse(content);
-        }
-    }
+    private void Load() => folder!.TryRead(FILENAME, MAXBYTES, content => TryParse(content) ? this : null, out _);
 
-    /// <summary>Reads a store's file content; anything malformed is ignored entry by entry.</summary>
-    public void Parse(ReadOnlySpan<byte> content)
+    /// <summary>Reads a store's file content; entries that are not a number of their kind are ignored one by one.
+    /// False, with the store left empty, when the content is not a JSON object at all.</summary>
+    private bool TryParse(ReadOnlySpan<byte> content)
     {
+        ints.Clear();
+        floats.Clear();
         try
         {
             using JsonDocument document = JsonDocument.Parse(Encoding.UTF8.GetString(content));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                return;
+                return false;
             }
             foreach (JsonProperty entry in document.RootElement.EnumerateObject())
             {
                 ReadEntry(entry);
             }
+            return true;
         }
         catch (JsonException)
         {
             ints.Clear();
             floats.Clear();
+            return false;
         }
     }
 

@@ -23,6 +23,9 @@ public partial class EncounterInn : Encounter, IViewWithTargetSelector
     /// <summary>The companions waiting here, in arrival order.</summary>
     public List<Character?> patrons = [];
 
+    /// <summary>The patrons as the scene places them, who wait here again at every new game.</summary>
+    private List<Character?> startingPatrons = [];
+
     public string textIfEmpty = "";
 
     /// <summary>Index in <see cref="patrons"/> of the patron under the cursor.</summary>
@@ -39,7 +42,11 @@ public partial class EncounterInn : Encounter, IViewWithTargetSelector
     /// <summary>The centre button's label on the exploration screen.</summary>
     public string buttonText = TextContainer.ButtonGo;
 
-    protected override void Awake() => spriteRenderer = GetComponent<SpriteRenderer>();
+    protected override void Awake()
+    {
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        startingPatrons = [.. patrons];
+    }
 
     public Character? patron => selectedPatron >= 0 && selectedPatron < patrons.Count ? patrons[selectedPatron] : null;
 
@@ -105,8 +112,13 @@ public partial class EncounterInn : Encounter, IViewWithTargetSelector
         }
     }
 
-    /// <summary>A new game's patron lists are rebuilt by the companions themselves.</summary>
-    public void Reset() => SetVisibility();
+    /// <summary>The patrons of a new game, in the scene's order; the companions then leave or come home as they
+    /// were configured.</summary>
+    public void Reset()
+    {
+        patrons = [.. startingPatrons];
+        SetVisibility();
+    }
 
     protected override void Draw(ViewWindowManager window)
     {

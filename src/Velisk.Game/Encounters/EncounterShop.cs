@@ -44,7 +44,20 @@ public class EncounterShop : Encounter
     }
 
     /// <summary>The present stock is given up; a new one is drawn before the party next sees it.</summary>
-    public void Restock() => restockDue = true;
+    public void Restock()
+    {
+        DestroyStock();
+        restockDue = true;
+    }
+
+    private void DestroyStock()
+    {
+        foreach (Item old in items)
+        {
+            scene.Destroy(old.sceneObject);
+        }
+        items = [];
+    }
 
     public override string? ExplorationButtonText()
     {
@@ -56,11 +69,7 @@ public class EncounterShop : Encounter
     public void Populate()
     {
         restockDue = false;
-        foreach (Item old in items)
-        {
-            scene.Destroy(old.sceneObject);
-        }
-        items = [];
+        DestroyStock();
         for (int i = 0; i < DataManager.shopItemCount; i++)
         {
             Item? drawn = ItemManager.GetRandomItem(level, level, groups);

@@ -55,13 +55,33 @@ public partial class CharacterManager : Component
         }
     }
 
-    /// <summary>Puts every companion back as configured; part of a new game.</summary>
-    public static void ResetCharacters()
+    /// <summary>Part of a new game and of a load: nobody keeps anything of the last fight (square, status
+    /// effects, last foe), and everybody but <paramref name="made"/> (a hero just made) is put back as configured,
+    /// the companions with their gear and at their inns.</summary>
+    public static void ResetCharacters(Character? made = null)
     {
+        CleanChractersFromCombat();
         foreach (Character character in characters)
         {
-            character.GetComponent<CharacterResetter>()?.Reset();
+            character.RemoveEffects(false);
+            character.lastEnemy = null;
+            if (character != made)
+            {
+                ResetToConfigured(character);
+            }
         }
+    }
+
+    /// <summary>A companion also gets its gear and its home back; anyone else carries nothing.</summary>
+    public static void ResetToConfigured(Character character)
+    {
+        if (character.GetComponent<CharacterResetter>() is CharacterResetter companion)
+        {
+            companion.Reset();
+            return;
+        }
+        character.RestoreConfigured();
+        character.ResetInventory();
     }
 
     private static List<T> ComponentsUnder<T>(SceneObject? parent) where T : class =>

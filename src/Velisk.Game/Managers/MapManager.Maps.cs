@@ -92,7 +92,7 @@ public partial class MapManager
         }
     }
 
-    /// <summary>A new game: every visit forgotten, every ship's charter as configured.</summary>
+    /// <summary>A new game: every visit and shadow forgotten, every ship where and as the scene placed it.</summary>
     public static void Reset()
     {
         foreach (Map map in maps)
@@ -103,5 +103,6 @@ public partial class MapManager
         {
             ship.Reset();
         }
+        shadowTilemapStatic?.ClearAllTiles();
     }
 }

@@ -36,7 +36,7 @@ public partial class MapManager
             {
                 continue;
             }
-            ship.chartered = saved.chartered;
+            ship.SetChartered(saved.chartered);
             if (saved.position is [int x, int y, 0] && MapAt(new Vector3Int(x, y, 0)) != null)
             {
                 ship.SetPosition(new Vector3Int(x, y, 0));

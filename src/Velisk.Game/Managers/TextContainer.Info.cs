@@ -8,6 +8,7 @@ public static partial class TextContainer
     public static readonly string SaveSlotNew = "Select a save slot!";
     public static readonly string SaveSlotLoad = "Select a game to load!";
     public static readonly string SaveSlotEmpty = "empty";
+    public static readonly string SaveSlotPrevious = "Damaged - previous save";
 
     // Info-window captions, each followed by a value.
     public static readonly string InfoItemLegendary = "<color=#d1e17cff>(Legendary Artifact)</color>";

@@ -11,7 +11,7 @@ public partial class ViewWindowManager
         for (int i = 0; i < SaveManager.SLOTS; i++)
         {
             SaveStatePreview? preview = PreviewAt(previews, i);
-            string caption = preview == null ? TextContainer.SaveSlotEmpty : preview.name + "\n" + preview.levelAndClass;
+            string caption = preview == null ? TextContainer.SaveSlotEmpty : Caption(preview);
             DrawSlot(slots[i + 1], preview?.party.ElementAtOrDefault(0), caption, RowColor(i == selected));
         }
         SaveStatePreview? shown = PreviewAt(previews, selected);
@@ -26,6 +26,11 @@ public partial class ViewWindowManager
             DrawVignetteCast(PartySlot(member), shown.party.ElementAtOrDefault(member));
         }
     }
+
+    /// <summary>The hero's name and level; a slot that offers the save before its damaged one says so beneath.</summary>
+    private static string Caption(SaveStatePreview preview) =>
+        preview.name + "\n" + preview.levelAndClass
+        + (preview.previous ? "\n" + TextContainer.ColorLightRed + TextContainer.SaveSlotPrevious + "</color>" : "");
 
     private static SaveStatePreview? PreviewAt(IReadOnlyList<SaveStatePreview?>? previews, int i) =>
         previews != null && i >= 0 && i < previews.Count ? previews[i] : null;

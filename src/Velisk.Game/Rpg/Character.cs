@@ -68,14 +68,22 @@ public partial class Character : Combatant, IContentValidator
 
     private const int MAXLEVEL = 12;
 
-    /// <summary>Remembers the configured class so that a transformation can be undone.</summary>
+    /// <summary>The character as the scene configures it.</summary>
+    private CharacterSnapshot? configured;
+
+    /// <summary>Remembers the configured class so that a transformation can be undone, and everything configured
+    /// so that a new game or a load can begin from it.</summary>
     protected override void Awake()
     {
         base.Awake();
         characterClassOriginal = characterClass;
         spriteOriginal = sprite;
         characterTemplateOriginal = characterTemplate;
+        configured = CharacterSnapshot.Of(this);
     }
+
+    /// <summary>Statistics, class, job, portraits, abilities, spells and inspirers as the scene configures them.</summary>
+    public void RestoreConfigured() => configured?.Restore(this);
 
     /// <summary>The number of thresholds reached by the experience, at most 12: no experience is level 1.</summary>
     public int level

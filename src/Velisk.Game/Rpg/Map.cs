@@ -42,17 +42,17 @@ public partial class Map : Component
     /// <summary>The map picture may be shown on this map.</summary>
     public bool allowMapping = true;
 
-    protected override void Awake()
-    {
-        mapManager ??= MapManager.instance;
-        Reset();
-    }
+    protected override void Awake() => Reset();
 
-    /// <summary>Size from the markers and a fresh record of visits.</summary>
+    /// <summary>Size from the markers, a fresh record of visits, cell colours and picture to be made anew from
+    /// the ground as it is now, and new stock in the shops.</summary>
     public void Reset()
     {
         ComputeSize();
         visited = new bool[x, y];
+        map = null;
+        mapTexture = null;
+        RestockShops();
     }
 
     private bool ComputeSize()

@@ -159,6 +159,15 @@ public partial class Party
         MapManager.UpdateMap(true);
     }
 
+    /// <summary>A new game or a load sets the party down, as a jump does: no step lies behind it to go back to
+    /// or to push with.</summary>
+    public void PlaceAt(Vector3 target, Map? map = null)
+    {
+        Arrive(target, map);
+        gridLastPosition = GetGridPosition();
+        lastMove = Vector2.zero;
+    }
+
     /// <summary>
     /// Every jump of the party ends here: a portal, a teleporter, a respawn. The map it lands on (none: it stays
     /// on the current one) becomes current first, with its darkness and its shops, so that the jump's update

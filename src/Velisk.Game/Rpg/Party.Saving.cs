@@ -60,7 +60,8 @@ public partial class Party
             (characters[1], characters[2]) = (characters[2], null);
             (characterPositions[1], characterPositions[2]) = (characterPositions[2], characterPositions[1]);
         }
-        Portal(Point(save.partyPosition), PointOnMap(save.partyRespawnPosition, startingRespawnPosition),
+        PlaceAt(Point(save.partyPosition));
+        SetRespawnPosition(PointOnMap(save.partyRespawnPosition, startingRespawnPosition),
             PointOnMap(save.shipRespawnPosition, startingShipRespawnPosition));
         lastShip = save.lastShip == null ? null : MapManager.GetShip(save.lastShip);
         steps = save.steps >= 0 && save.steps < DataManager.stepsPerDay ? save.steps : 0;
@@ -77,8 +78,8 @@ public partial class Party
     private static Vector3 PointOnMap(float[]? values, SceneObject? fallback) =>
         MapManager.MapAt(values) != null ? Point(values) : fallback?.position ?? Vector3.zero;
 
-    /// <summary>A new game: starting gold, only the hero, the first formation, the starting respawn points.
-    /// The day count goes on.</summary>
+    /// <summary>A new game: starting gold, only the hero, the first formation, the starting respawn points,
+    /// the first day.</summary>
     public void Reset()
     {
         gold = DataManager.STARTINGGOLD;
@@ -90,6 +91,7 @@ public partial class Party
         respawnPosition = startingRespawnPosition?.position ?? Vector3.zero;
         shipRespawnPosition = startingShipRespawnPosition?.position ?? Vector3.zero;
         steps = 0;
+        day = 0;
     }
 
     private static float[] Floats(Vector3 point) => [point.x, point.y, point.z];

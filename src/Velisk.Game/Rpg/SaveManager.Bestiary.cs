@@ -41,19 +41,18 @@ public partial class SaveManager
         return Services.data.TryWriteAllBytes(bestiaryPath, RecordSerializer.Serialize(record));
     }
 
-    /// <summary>Starts an empty bestiary and fills it from the file; names the catalogue no longer has and
-    /// repeated names are dropped, and the order is alphabetical whatever the file's. False when the file is
-    /// missing or unreadable.</summary>
+    /// <summary>Starts an empty bestiary and fills it from the file, or from its previous copy when the file is
+    /// missing or unreadable; names the catalogue no longer has and repeated names are dropped, and the order is
+    /// alphabetical whatever the file's. False when neither can be read.</summary>
     public static bool LoadBestiary()
     {
         bestiary = [];
-        byte[]? content = Services.data.TryReadAllBytes(bestiaryPath, MAXBESTIARYBYTES);
-        SaveStateBestiary? saved = content == null ? null : RecordSerializer.TryDeserialize<SaveStateBestiary>(content);
-        if (saved?.monsters == null)
+        SaveStateBestiary? saved = Services.data.TryRead(bestiaryPath, MAXBESTIARYBYTES, ReadBestiary, out _);
+        if (saved == null)
         {
             return false;
         }
-        foreach (string? name in saved.monsters)
+        foreach (string? name in saved.monsters!)
         {
             Creature? kind = CreatureManager.GetCreature(name);
             if (kind != null && !bestiary.Contains(kind))
@@ -64,4 +63,7 @@ public partial class SaveManager
         SortBestiary();
         return true;
     }
+
+    private static SaveStateBestiary? ReadBestiary(byte[] content) =>
+        RecordSerializer.TryDeserialize<SaveStateBestiary>(content) is { monsters: not null } saved ? saved : null;
 }

@@ -4,17 +4,17 @@ namespace Velisk.Game;
 /// names it no longer knows.</summary>
 public partial class SaveManager
 {
-    /// <summary>Replaces the current game with the slot's. False when the slot cannot be read; the encounters
-    /// and inns have then been reset while party, roster and maps are untouched. A save does not hold the
-    /// hero's place, so coming from the title the hero is put there.</summary>
+    /// <summary>Replaces the current game with the slot's, on a world as a new game finds it. False when the slot
+    /// cannot be read; the current game is then untouched. A save does not hold the hero's place, so coming
+    /// from the title the hero is put there.</summary>
     public static bool Load(int slot)
     {
-        Reset();
         SaveState? state = ReadSlot(slot);
         if (state == null || Party.instance is not Party party)
         {
             return false;
         }
+        ExplorationView.ResetWorld();
         MapManager.Load(state.map, state.party!.partyPosition);
         if (instance?.pc != null)
         {

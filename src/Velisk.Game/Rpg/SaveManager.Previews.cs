@@ -6,14 +6,15 @@ namespace Velisk.Game;
 /// the picture of the place where the party stands.</summary>
 public partial class SaveManager
 {
-    /// <summary>One entry per slot; none for an empty or unreadable slot.</summary>
+    /// <summary>One entry per slot; none for an empty slot or one where neither the save nor the one before it
+    /// can be read.</summary>
     public static List<SaveStatePreview?> LoadSavePreviews()
     {
         var previews = new List<SaveStatePreview?>(SLOTS);
         for (int slot = 0; slot < SLOTS; slot++)
         {
-            SaveState? state = ReadSlot(slot);
-            previews.Add(state == null ? null : PreviewOf(state));
+            SaveState? state = ReadSlot(slot, out bool previous);
+            previews.Add(state == null ? null : PreviewOf(state, previous));
         }
         return previews;
     }
@@ -21,9 +22,9 @@ public partial class SaveManager
     /// <summary>A member saved fallen is shown fallen.</summary>
     private static Sprite? Figure(Sprite? sprite, SaveCharacter record) => FallenFigure.For(sprite, record.hpActual == 0);
 
-    private static SaveStatePreview PreviewOf(SaveState state)
+    private static SaveStatePreview PreviewOf(SaveState state, bool previous)
     {
-        var preview = new SaveStatePreview();
+        var preview = new SaveStatePreview { previous = previous };
         SaveParty party = state.party!;
         foreach (SaveCharacter record in state.characters?.characters ?? [])
         {

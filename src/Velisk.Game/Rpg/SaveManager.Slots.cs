@@ -2,7 +2,8 @@ using Velisk.Engine;
 
 namespace Velisk.Game;
 
-/// <summary>The slot files: their names, the single-slot era's file, and reading a slot whole or not at all.</summary>
+/// <summary>The slot files: their names, the single-slot era's file, and reading a slot whole or not at all. Each
+/// slot file keeps the save it replaced beside it, which stands in for it when it cannot be read.</summary>
 public partial class SaveManager
 {
     public const int SLOTS = 4;
@@ -27,7 +28,9 @@ public partial class SaveManager
         return false;
     }
 
-    public static bool SaveStateExists(int slot) => IsSlot(slot) && Services.data.Exists(pathes[slot]);
+    /// <summary>The slot has a file, or the previous copy of one.</summary>
+    public static bool SaveStateExists(int slot) =>
+        IsSlot(slot) && (Services.data.Exists(pathes[slot]) || Services.data.Exists(DataFolder.PreviousOf(pathes[slot])));
 
     private static bool IsSlot(int slot) => slot >= 0 && slot < SLOTS;
 
@@ -35,7 +38,7 @@ public partial class SaveManager
     private static void MigrateLegacySave()
     {
         DataFolder data = Services.data;
-        if (!data.Exists(LEGACYFILE) || data.Exists(pathes[0]))
+        if (!data.Exists(LEGACYFILE) || SaveStateExists(0))
         {
             return;
         }
@@ -46,18 +49,20 @@ public partial class SaveManager
         }
     }
 
-    /// <summary>The slot's record tree, or none when the file is missing, malformed or damaged: a value out of
-    /// the range the game uses it in, where no harmless default can stand in for it (see <see cref="IsSound"/>).</summary>
-    public static SaveState? ReadSlot(int slot)
+    public static SaveState? ReadSlot(int slot) => ReadSlot(slot, out _);
+
+    /// <summary>The slot's record tree, or, when its file is missing or damaged, that of the save it replaced
+    /// (<paramref name="previous"/> tells); none when neither can be read. A file is damaged when it is malformed
+    /// or holds a value out of the range the game uses it in, where no harmless default can stand in for it
+    /// (see <see cref="IsSound"/>).</summary>
+    public static SaveState? ReadSlot(int slot, out bool previous)
     {
-        if (!IsSlot(slot))
-        {
-            return null;
-        }
-        byte[]? content = Services.data.TryReadAllBytes(pathes[slot], MAXSAVEBYTES);
-        SaveState? state = content == null ? null : RecordSerializer.TryDeserialize<SaveState>(content);
-        return state != null && IsWhole(state) && IsSound(state) ? state : null;
+        previous = false;
+        return IsSlot(slot) ? Services.data.TryRead(pathes[slot], MAXSAVEBYTES, ReadState, out previous) : null;
     }
+
+    private static SaveState? ReadState(byte[] content) =>
+        RecordSerializer.TryDeserialize<SaveState>(content) is SaveState state && IsWhole(state) && IsSound(state) ? state : null;
 
     /// <summary>What the loaders rely on: a party, parallel encounter arrays of one length, and no record left
     /// out of an array.</summary>

@@ -57,7 +57,7 @@ public partial class SaveManager : Component, ISaveGames
         }
         foreach (EncounterInn inn in inns)
         {
-            inn.SetVisibility();
+            inn.Reset();
         }
     }
 

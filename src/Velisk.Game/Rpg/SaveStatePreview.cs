@@ -15,4 +15,7 @@ public class SaveStatePreview
 
     /// <summary>"(Level N template)".</summary>
     public string levelAndClass = "";
+
+    /// <summary>The slot's last save cannot be read; this is the save before it.</summary>
+    public bool previous;
 }

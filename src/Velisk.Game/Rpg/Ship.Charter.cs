@@ -96,11 +96,10 @@ public partial class Ship
         {
             return;
         }
-        chartered = true;
+        SetChartered(true);
         if (Party.instance != null)
         {
             Party.instance.gold -= charterCost;
         }
-        optionalDeactivateableObjectAfterChartering?.SetActive(false);
     }
 }

@@ -17,6 +17,9 @@ public partial class Ship : Component, IEncounter, IViewWithAlert
     /// <summary>The charter after a new game.</summary>
     public bool defaultChartered;
 
+    /// <summary>The cell where a new game finds the ship.</summary>
+    private Vector3Int startingPosition;
+
     private SpriteRenderer? spriteRenderer;
 
     protected override void Awake()
@@ -24,6 +27,7 @@ public partial class Ship : Component, IEncounter, IViewWithAlert
         spriteRenderer = GetComponent<SpriteRenderer>();
         chartered = defaultChartered;
         position = MapManager.GetGridPosition(sceneObject.position);
+        startingPosition = position;
     }
 
     public Vector3Int GetPosition() => position;
@@ -45,5 +49,17 @@ public partial class Ship : Component, IEncounter, IViewWithAlert
     /// <summary>No button once chartered.</summary>
     public string? ExplorationButtonText() => chartered ? null : TextContainer.ButtonCharter;
 
-    public void Reset() => chartered = defaultChartered;
+    /// <summary>A new game: the ship lies where the scene placed it, chartered as configured.</summary>
+    public void Reset()
+    {
+        SetChartered(defaultChartered);
+        SetPosition(startingPosition);
+    }
+
+    /// <summary>A chartered ship no longer shows what stood in the way of the charter.</summary>
+    public void SetChartered(bool value)
+    {
+        chartered = value;
+        optionalDeactivateableObjectAfterChartering?.SetActive(!value);
+    }
 }

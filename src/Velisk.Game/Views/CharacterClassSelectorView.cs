@@ -25,6 +25,16 @@ public class CharacterClassSelectorView : ViewBase
 
     protected override void Awake() => instance = this;
 
+    /// <summary>A new hero is made from the adventurer as the scene configures it, so nothing of an earlier game's
+    /// hero (abilities, gear, a transformation) comes along.</summary>
+    public static void BeginHero()
+    {
+        if (instance?.playerCharacter is Character hero)
+        {
+            CharacterManager.ResetToConfigured(hero);
+        }
+    }
+
     /// <summary>Every class picks a look at random.</summary>
     public static void Setup()
     {

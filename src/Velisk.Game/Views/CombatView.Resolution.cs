@@ -64,10 +64,8 @@ public partial class CombatView
         return living > 0 ? sum / living : sum;
     }
 
-    public static int FoundGold(CombatEncounter encounter) =>
-        Party.instance != null && Party.instance.HasAbility(Ability.midas) ? encounter.gold * 3 / 2 : encounter.gold;
-
-    private void InstantiateItems(CombatEncounter encounter)
+    /// <summary>The last fight's loot copies that nobody took.</summary>
+    private void DiscardUnclaimedLoot()
     {
         foreach (Item old in itemsInstantiated)
         {
@@ -78,6 +76,14 @@ public partial class CombatView
             }
         }
         itemsInstantiated = [];
+    }
+
+    public static int FoundGold(CombatEncounter encounter) =>
+        Party.instance != null && Party.instance.HasAbility(Ability.midas) ? encounter.gold * 3 / 2 : encounter.gold;
+
+    private void InstantiateItems(CombatEncounter encounter)
+    {
+        DiscardUnclaimedLoot();
         foreach (Item template in encounter.items)
         {
             if (template != null)

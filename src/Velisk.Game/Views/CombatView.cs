@@ -111,15 +111,27 @@ public partial class CombatView : Component, IView
     protected override void Awake()
     {
         instance = this;
-        combatants = [];
-        actionQueue = [];
-        itemsInstantiated = [];
-        combatEncounter = null;
-        SetSpell(null, null);
+        ClearField();
         if (combatMapOrigo != null)
         {
             combatMapOrigoStatic = combatMapOrigo.position;
         }
+    }
+
+    /// <summary>No fight on the field, as when the scene starts: a new game and a load begin so, and the loot
+    /// the last fight left unclaimed is thrown away.</summary>
+    public void ClearField()
+    {
+        DiscardUnclaimedLoot();
+        combatants = [];
+        actionQueue = [];
+        combatEncounter = null;
+        lastView = null;
+        selectedCombatantID = 0;
+        attacks = 0;
+        moves = 0;
+        halfAttack = false;
+        SetSpell(null, null);
     }
 
     protected override void Start() => DataManager.spellEffectIcon = iconSpellEffect;

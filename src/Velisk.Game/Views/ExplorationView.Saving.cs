@@ -24,12 +24,23 @@ public partial class ExplorationView
     {
         mapEnabled = false;
         MapManager.DrawMap(false);
-        MapManager.Reset();
+        ResetWorld(party?.characters[0]);
         newGame = true;
+        areas = [];
+    }
+
+    /// <summary>
+    /// The world as the scene starts it: maps, visits and ships, the party, every encounter and inn, the roster
+    /// but <paramref name="hero"/>, a hero just made, and the combat field. A new game begins from it, and so does
+    /// a load, so that nothing of the game played before remains beside what the slot holds.
+    /// </summary>
+    public static void ResetWorld(Character? hero = null)
+    {
+        MapManager.Reset();
         party?.Reset();
         saveGames?.Reset();
-        CharacterManager.ResetCharacters();
-        areas = [];
+        CharacterManager.ResetCharacters(hero);
+        CombatView.instance?.ClearField();
     }
 
     private void AskToSave()

@@ -68,7 +68,7 @@ public partial class ExplorationView : Component, IView, IViewWithAlert, IViewSe
     {
         if (StartingPosition != null && party != null)
         {
-            party.Arrive(MapManager.GetCellCentre(StartingPosition.position), StartingMap);
+            party.PlaceAt(MapManager.GetCellCentre(StartingPosition.position), StartingMap);
         }
         else if (StartingMap != null)
         {

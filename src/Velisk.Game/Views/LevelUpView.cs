@@ -15,12 +15,13 @@ public class LevelUpView : ViewBase
 
     protected override void Awake() => instance = this;
 
-    /// <summary>A new screen for this level beside the placed one; the placed one stays the class's instance.</summary>
+    /// <summary>A new screen for this level beside the placed one, which stays the class's instance; without a
+    /// placed one there is none, so that every screen made is destroyed once it is left.</summary>
     public static LevelUpView Create(Character character, int level)
     {
         LevelUpView? placed = instance;
         LevelUpView view = Services.scene.CreateObject(nameof(LevelUpView)).AddComponent<LevelUpView>();
-        instance = placed ?? view;
+        instance = placed;
         view.Setup(character, level);
         return view;
     }

@@ -94,6 +94,7 @@ public class StartGameView : ViewBase, IViewWithAlert
         {
             return;
         }
+        CharacterClassSelectorView.BeginHero();
         GameManager.PushView(CharacterClassSelectorView.instance);
         SaveManager.saveSlot = selected;
     }

@@ -1,5 +1,6 @@
 using System.Text;
 using Velisk.Engine;
+using Velisk.Tests.Saves;
 using Xunit;
 
 namespace Velisk.Tests.Engine;
@@ -63,6 +64,28 @@ public sealed class StorageTests : IDisposable
         var store = new SettingsStore(new DataFolder(root));
         Assert.Equal(1f, store.GetFloat("MusicVolume", 1f));
         Assert.Equal(0, store.GetInt("FastCombat", 0));
+    }
+
+    /// <summary>The store written twice keeps the first as its previous copy; the music volume tells which file was read.</summary>
+    [Theory]
+    [InlineData(FileCondition.good, FileCondition.good, 0.25f)]
+    [InlineData(FileCondition.good, FileCondition.damaged, 0.25f)]
+    [InlineData(FileCondition.damaged, FileCondition.good, 0.5f)]
+    [InlineData(FileCondition.missing, FileCondition.good, 0.5f)]
+    [InlineData(FileCondition.damaged, FileCondition.damaged, 1f)]
+    [InlineData(FileCondition.damaged, FileCondition.missing, 1f)]
+    [InlineData(FileCondition.missing, FileCondition.missing, 1f)]
+    public void A_damaged_settings_file_gives_way_to_its_previous_copy_then_to_defaults(FileCondition settings, FileCondition previous, float music)
+    {
+        var store = new SettingsStore(new DataFolder(root));
+        store.SetFloat("MusicVolume", 0.5f);
+        Assert.True(store.Save());
+        store.SetFloat("MusicVolume", 0.25f);
+        Assert.True(store.Save());
+
+        FileConditions.Set(root, SettingsStore.FILENAME, settings, previous);
+
+        Assert.Equal(music, new SettingsStore(new DataFolder(root)).GetFloat("MusicVolume", 1f));
     }
 
     [Fact]

@@ -72,6 +72,7 @@ public class ScriptSuiteTests
     private static IEnumerable<string> Header(IEnumerable<string> lines) =>
         lines.TakeWhile(l => l.Trim().Length == 0 || l.TrimStart().StartsWith('#'));
 
+    /// <summary>The seed a script's header names, 1 without one.</summary>
     internal static ulong Seed(IEnumerable<string> lines)
     {
         string? header = Header(lines).Select(l => l.Trim()).FirstOrDefault(l => l.StartsWith(SEEDHEADER, StringComparison.Ordinal));

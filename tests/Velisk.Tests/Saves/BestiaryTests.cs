@@ -98,6 +98,27 @@ public class BestiaryTests
         Assert.Equal(["Adder"], Names());
     }
 
+    /// <summary>Written with the wolf, then with the adder too: the first file is kept as the previous copy.</summary>
+    [Theory]
+    [InlineData(FileCondition.good, FileCondition.damaged, new[] { "Adder", "Wolf" })]
+    [InlineData(FileCondition.damaged, FileCondition.good, new[] { "Wolf" })]
+    [InlineData(FileCondition.missing, FileCondition.good, new[] { "Wolf" })]
+    [InlineData(FileCondition.damaged, FileCondition.damaged, new string[0])]
+    [InlineData(FileCondition.missing, FileCondition.missing, new string[0])]
+    public void A_damaged_bestiary_gives_way_to_its_previous_copy(FileCondition file, FileCondition previous, string[] kinds)
+    {
+        SaveManager.bestiary = null;
+        SaveManager.AddToBestiary(Copy("Wolf"));
+        Assert.True(SaveManager.SaveBestiary());
+        SaveManager.AddToBestiary(Copy("Adder"));
+        Assert.True(SaveManager.SaveBestiary());
+
+        FileConditions.Set(folder, "bestiary.dat", file, previous);
+
+        Assert.Equal(kinds.Length > 0, SaveManager.LoadBestiary());
+        Assert.Equal(kinds, Names());
+    }
+
     [Fact]
     public void Without_a_file_the_bestiary_starts_empty_and_nothing_is_written_before_a_kind_is_known()
     {

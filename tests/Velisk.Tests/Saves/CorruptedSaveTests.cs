@@ -88,7 +88,8 @@ public class CorruptedSaveTests
     [InlineData("characters.characters[Hero].items[0].charges", "100000", EMPTY)]
     [InlineData("characters.characters[Hero].items[1].bonus", "-1", EMPTY)]
     [InlineData("characters.characters[Hero].items[1].bonus", "77", EMPTY)]
-    [InlineData("characters.characters[Hero].template", "\"JobNowhere\"", "\"Scholar\"")]
+    // A job the scene no longer has: the load begins from the hero as the scene configures him, whose job stays.
+    [InlineData("characters.characters[Hero].template", "\"JobNowhere\"", "\"Soldier\"")]
     // Maps and ships.
     [InlineData("map.currentMap", "\"MapKurgan\"", "\"MapGorasrod\"")]
     [InlineData("map.currentMap", "\"MapNowhere\"", "\"MapGorasrod\"")]

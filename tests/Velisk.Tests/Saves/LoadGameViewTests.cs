@@ -111,6 +111,61 @@ public class LoadGameViewTests
         Assert.NotEqual("Ardwin", SavedGame.Roster("Hero").characterName);
     }
 
+    /// <summary>Slot 1 holds Ardwin's game, and beside it the save it replaced, Milena's.</summary>
+    private static SavedGame SlotWithPreviousSave()
+    {
+        var game = new SavedGame();
+        SaveManager.saveSlot = 1;
+        game.Play(heroName: "Milena", xp: 1200);
+        Assert.True(SaveManager.Save());
+        game.Play(heroName: "Ardwin", xp: 250);
+        Assert.True(SaveManager.Save());
+        return game;
+    }
+
+    [Theory]
+    [InlineData(FileCondition.good, FileCondition.good, "Ardwin")]
+    [InlineData(FileCondition.good, FileCondition.damaged, "Ardwin")]
+    [InlineData(FileCondition.good, FileCondition.missing, "Ardwin")]
+    [InlineData(FileCondition.damaged, FileCondition.good, "Milena")]
+    [InlineData(FileCondition.damaged, FileCondition.damaged, null)]
+    [InlineData(FileCondition.damaged, FileCondition.missing, null)]
+    [InlineData(FileCondition.missing, FileCondition.good, "Milena")]
+    [InlineData(FileCondition.missing, FileCondition.damaged, null)]
+    [InlineData(FileCondition.missing, FileCondition.missing, null)]
+    public void A_damaged_slot_offers_its_previous_save_which_loads_and_plays_on(FileCondition save, FileCondition previous, string? offered)
+    {
+        string folder = SlotWithPreviousSave().dataDir;
+        FileConditions.Set(folder, "velisk_2.sav", save, previous);
+        var game = new SavedGame(folder);
+        Open();
+        GameManager.OnButton(7);
+
+        string[] captions = [.. game.host.driver.GetVisibleTexts().Values.Where(t => t.Contains("(Level", StringComparison.Ordinal) || t == "empty")];
+        string? expected = offered switch
+        {
+            "Ardwin" => "Ardwin\n(Level 3 Scholar)",
+            "Milena" => "Milena\n(Level 5 Scholar)\nDamaged - previous save",
+            _ => null,
+        };
+        Assert.Equal(expected == null ? ["empty", "empty", "empty", "empty"] : ["empty", expected, "empty", "empty"], captions);
+        Assert.Equal(offered == null ? null : "Load", game.host.driver.GetButtonLabel(2));
+        if (offered == null)
+        {
+            return;
+        }
+
+        GameManager.OnButton(2);
+        game.host.Step(render: false);
+        Assert.Equal(nameof(ExplorationView), game.host.driver.viewName);
+        Assert.Equal((offered, 1), (SavedGame.Roster("Hero").characterName, SaveManager.saveSlot));
+        game.Walk(7, 1);
+        GameManager.OnButton(2);
+        GameManager.OnButton(0);
+        Assert.Equal(offered, SaveManager.ReadSlot(1, out bool fromPrevious)?.characters!.characters!.Single(c => c.name == "Hero").characterName);
+        Assert.False(fromPrevious);
+    }
+
     [Fact]
     public void Load_screen_shots_show_two_saved_slots_and_two_empty_ones()
     {
@@ -127,6 +182,23 @@ public class LoadGameViewTests
         if (folder != null)
         {
             game.host.SaveScreenshot(Path.Combine(folder, "load.png"));
+        }
+    }
+
+    [Fact]
+    public void Load_screen_shot_shows_a_damaged_slot_offering_its_previous_save()
+    {
+        string data = SlotWithPreviousSave().dataDir;
+        FileConditions.Set(data, "velisk_2.sav", FileCondition.damaged, FileCondition.good);
+        var game = new SavedGame(data);
+        Open();
+        GameManager.OnButton(7);
+        game.host.Step();
+
+        Assert.Contains("Milena\n(Level 5 Scholar)\nDamaged - previous save", Texts(game));
+        if (folder != null)
+        {
+            game.host.SaveScreenshot(Path.Combine(folder, "load-previous.png"));
         }
     }
 }

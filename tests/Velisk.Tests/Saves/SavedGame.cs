@@ -46,11 +46,12 @@ internal sealed class SavedGame
         return (game, File.ReadAllBytes(game.PathOf("velisk_2.sav")));
     }
 
-    /// <summary>Puts the content into slot 1 and asks both readers; the slot is empty for the previews exactly
-    /// when the load refuses it, and a refused load leaves the party as it was.</summary>
+    /// <summary>Puts the content into slot 1, as its only file, and asks both readers; the slot is empty for the
+    /// previews exactly when the load refuses it, and a refused load leaves the party as it was.</summary>
     public bool LoadsInSlotOne(byte[] content)
     {
         File.WriteAllBytes(PathOf("velisk_2.sav"), content);
+        File.Delete(PathOf(DataFolder.PreviousOf("velisk_2.sav")));
         party.gold = 777;
         bool loaded = SaveManager.Load(1);
         List<SaveStatePreview?> previews = SaveManager.LoadSavePreviews();

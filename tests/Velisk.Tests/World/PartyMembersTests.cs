@@ -49,7 +49,7 @@ public class PartyMembersTests
     }
 
     [Fact]
-    public void A_new_game_party_keeps_only_the_hero_and_its_day_count()
+    public void A_new_game_party_keeps_only_the_hero_and_starts_on_the_first_day()
     {
         var rig = new WorldRig();
         rig.party.AddToParty(rig.AddCharacter("Friend"));
@@ -61,6 +61,6 @@ public class PartyMembersTests
         rig.party.Reset();
 
         Assert.Equal([rig.hero, null, null], rig.party.characters);
-        Assert.Equal((DataManager.STARTINGGOLD, 9, 0), (rig.party.gold, rig.party.day, rig.party.steps));
+        Assert.Equal((DataManager.STARTINGGOLD, 0, 0), (rig.party.gold, rig.party.day, rig.party.steps));
     }
 }
