@@ -9,17 +9,34 @@ public sealed class RandomSource
     private ulong state;
     private ulong increment;
 
+    /// <summary>Spreads stream numbers far apart in seed space (the 64-bit golden ratio).</summary>
+    private const ulong STREAMSTEP = 0x9E3779B97F4A7C15UL;
+
     public RandomSource(ulong seed)
     {
         Reseed(seed);
     }
 
+    /// <summary>The run's seed: the one the source was made or last reseeded with.</summary>
+    public ulong seed { get; private set; }
+
+    /// <summary>Starts the source afresh on <paramref name="seed"/>, the run's seed from now on.</summary>
     public void Reseed(ulong seed)
     {
+        this.seed = seed;
+        Start(seed);
+    }
+
+    /// <summary>Starts stream <paramref name="stream"/> of the run's seed afresh, whatever was drawn before; stream 0
+    /// is the one the seed itself begins. The same seed and stream always give the same numbers.</summary>
+    public void RestartStream(ulong stream) => Start(unchecked(seed + stream * STREAMSTEP));
+
+    private void Start(ulong value)
+    {
         state = 0;
-        increment = (seed << 1) | 1;
+        increment = (value << 1) | 1;
         NextUInt();
-        state += 0x853c49e6748fea9bUL ^ seed;
+        state += 0x853c49e6748fea9bUL ^ value;
         NextUInt();
     }
 

@@ -19,6 +19,9 @@ public static class Services
         set => currentScene = value;
     }
 
+    /// <summary>The running scene, or none before the first one is built.</summary>
+    public static Scene? runningScene => currentScene;
+
     public static RandomSource random
     {
         get => randomSource ?? throw Missing(nameof(random));

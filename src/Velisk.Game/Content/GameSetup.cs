@@ -16,6 +16,9 @@ public sealed class GameStart
 /// <summary>Builds the scene from the content folder and starts it. The host installs the services first.</summary>
 public static class GameSetup
 {
+    /// <summary>The random stream that play draws from once the scene has started.</summary>
+    public const ulong PLAYSTREAM = 1;
+
     public static GameStart Create(string contentRoot)
     {
         var scene = new Scene();
@@ -27,6 +30,9 @@ public static class GameSetup
         }
         scene.Begin();
         scene.RunStarts();
+        // Start-up draws (item charges, creature hit points) depend on how much content there is; play begins on
+        // a stream of its own, so adding content leaves a seeded game, from its title screen on, as it was.
+        Services.random.RestartStream(PLAYSTREAM);
         return new GameStart { driver = new GameDriver(scene), clips = outcome.clips.Values };
     }
 }

@@ -33,8 +33,10 @@ public class JournalView : ViewBase
             : [.. scene.roots.SelectMany(root => root.GetComponentsInChildren<IJournalEntry>(includeInactive: true))];
     }
 
-    /// <summary>Some quest has been started; the party screens offer the journal only then.</summary>
-    public static bool available => instance != null && instance.journalEntries.Exists(e => e.active);
+    /// <summary>Some quest has been started; the party screens offer the journal only then. A journal left over
+    /// from an earlier scene is not this game's.</summary>
+    public static bool available =>
+        instance != null && instance.scene == Services.runningScene && instance.journalEntries.Exists(e => e.active);
 
     public int EntryCount() => activejournalEntries.Count;
 

@@ -46,7 +46,7 @@ public class PuzzleScriptTests
     {
         List<Stop> stops = Play("fixed-fight.script", 10, lost ? Lost : null);
 
-        Assert.Equal(new Stop("EncounterFixedCombat", 222, 25, 20, 8), stops[0]);
+        Assert.Equal(new Stop("EncounterFixedCombat", 222, 25, 20, 6), stops[0]);
         Assert.Equal((view, x, y), (stops[^1].view, stops[^1].x, stops[^1].y));
         Assert.Equal(lost, Placed<EncounterFixedCombat>("KurganRats").sceneObject.activeSelf);
         Assert.Equal(lost ? 0 : 20, stops[^1].gold);
@@ -60,13 +60,13 @@ public class PuzzleScriptTests
 
         Assert.Equal(
             [
-                new Stop("ExplorationView", 241, 15, 20, 8),
-                new Stop("ExplorationView", 241, 13, 20, 8),
-                new Stop("ExplorationView", 238, 9, 20, 8),
-                new Stop("ExplorationView", 239, 5, 20, 7),
-                new Stop("ExplorationView", 244, 5, 80, 7),
-                new Stop("ExplorationView", 231, 4, 80, 7),
-                new Stop("ExplorationView", 16, 33, 80, 7),
+                new Stop("ExplorationView", 241, 15, 20, 6),
+                new Stop("ExplorationView", 241, 13, 20, 6),
+                new Stop("ExplorationView", 238, 9, 20, 6),
+                new Stop("ExplorationView", 239, 5, 20, 5),
+                new Stop("ExplorationView", 244, 5, 80, 5),
+                new Stop("ExplorationView", 231, 4, 80, 5),
+                new Stop("ExplorationView", 16, 33, 80, 5),
             ],
             stops);
         Assert.Equal(new Vector3Int(241, 12, 0), Placed<EncounterSokoban>("KurganBlock").cell);
@@ -79,8 +79,8 @@ public class PuzzleScriptTests
     {
         List<Stop> stops = Play("puzzle-save.script", 10);
 
-        Assert.Equal(new Stop("ExplorationView", 238, 9, 20, 8), stops[^2]);
-        Assert.Equal(new Stop("ExplorationView", 238, 12, 20, 8), stops[^1]);
+        Assert.Equal(new Stop("ExplorationView", 238, 9, 20, 6), stops[^2]);
+        Assert.Equal(new Stop("ExplorationView", 238, 12, 20, 6), stops[^1]);
         Assert.Equal(new Vector3Int(241, 12, 0), Placed<EncounterSokoban>("KurganBlock").cell);
         Assert.Equal("dungeonDoor", TileAt(238, 11));
         Assert.False(Placed<EncounterTripwire>("KurganTripwire").sceneObject.activeSelf);

@@ -100,6 +100,21 @@ public class QuestBaseTests
     }
 
     [Fact]
+    public void A_scene_built_after_another_starts_without_its_class_wide_progress()
+    {
+        var earlier = new TownGame();
+        Place(earlier);
+        Miller.sharedState = EncounterState.accepted;
+
+        var later = new TownGame();
+
+        Assert.Equal(EncounterState.none, Miller.sharedState);
+        Miller miller = Place(later);
+        Miller.sharedState = EncounterState.talked;
+        Assert.Equal(EncounterState.talked, miller.state);
+    }
+
+    [Fact]
     public void A_loaded_save_brings_the_world_in_line_with_the_saved_state()
     {
         var game = new TownGame();

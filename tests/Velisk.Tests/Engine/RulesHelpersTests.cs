@@ -48,6 +48,29 @@ public class RulesHelpersTests
         }
     }
 
+    /// <summary>A source drawn from, and one reseeded from another seed, restart the stream of the seed they hold.</summary>
+    [Fact]
+    public void A_restarted_stream_gives_the_same_numbers_whatever_was_drawn_before_and_not_those_of_the_first_stream()
+    {
+        var untouched = new RandomSource(99);
+        var drawnFrom = new RandomSource(99);
+        Draw(drawnFrom);
+        var reseeded = new RandomSource(5);
+        reseeded.Reseed(99);
+        untouched.RestartStream(1);
+        drawnFrom.RestartStream(1);
+        reseeded.RestartStream(1);
+
+        int[] restarted = Draw(untouched);
+
+        Assert.Equal(restarted, Draw(drawnFrom));
+        Assert.Equal(restarted, Draw(reseeded));
+        Assert.NotEqual(Draw(new RandomSource(99)), restarted);
+        Assert.Equal(99UL, reseeded.seed);
+    }
+
+    private static int[] Draw(RandomSource random) => [.. Enumerable.Range(0, 20).Select(_ => random.Range(0, 1000))];
+
     [Theory]
     [InlineData(2.5f, 2)]
     [InlineData(3.5f, 4)]

@@ -20,7 +20,7 @@ public static class RealGame
         throw new DirectoryNotFoundException("the content folder was not found above the test binaries");
     }
 
-    public static GameHost Start(ulong seed = 1, string? dataDir = null, float aspect = 9f / 16f)
+    public static GameHost Start(ulong seed = 1, string? dataDir = null, float aspect = 9f / 16f, string? contentRoot = null)
     {
         var audio = new RecordingAudioBackend();
         string data = dataDir ?? Path.Combine(Path.GetTempPath(), "velisk-test-" + Guid.NewGuid().ToString("N"));
@@ -30,7 +30,7 @@ public static class RealGame
         Services.settings = new SettingsStore(Services.data);
         Services.application = new RecordingApplication();
         Services.log = new MemoryLog();
-        GameStart start = GameSetup.Create(ContentRoot());
+        GameStart start = GameSetup.Create(contentRoot ?? ContentRoot());
         if (start.driver == null)
         {
             throw new InvalidOperationException("the shipped content has problems:\n" + string.Join("\n", start.problems));

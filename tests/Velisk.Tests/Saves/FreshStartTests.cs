@@ -1,4 +1,3 @@
-using System.Reflection;
 using Velisk.Engine;
 using Velisk.Game;
 using Velisk.Hosting;
@@ -143,13 +142,10 @@ public class FreshStartTests
     {
         private readonly GameHost host;
 
-        private readonly int startupDraws;
-
         public Session(GameHost host)
         {
             this.host = host;
             RealGame.Run(host, TITLEUP);
-            startupDraws = StartupDraws(STARTSEED);
             creation = Creation.Now();
         }
 
@@ -167,10 +163,7 @@ public class FreshStartTests
         public void Play(ulong seed, string script, string name)
         {
             Services.random.Reseed(seed);
-            for (int i = 0; i < startupDraws; i++)
-            {
-                _ = Services.random.value;
-            }
+            Services.random.RestartStream(GameSetup.PLAYSTREAM);
             creation.Restore();
             RealGame.Run(host, script, 60000, name);
         }
@@ -202,25 +195,6 @@ public class FreshStartTests
                 CharacterManager.characterSprites.Single(s => s.name == "PortraitBird"));
             Party.instance!.characters[0]!.abilities.Add(Ability.midas);
         }
-
-        /// <summary>How many numbers the start-up of a run draws, found by replaying the seed's sequence.</summary>
-        private static int StartupDraws(ulong seed)
-        {
-            FieldInfo state = typeof(RandomSource).GetField("state", BindingFlags.Instance | BindingFlags.NonPublic)!;
-            object reached = state.GetValue(Services.random)!;
-            var replay = new RandomSource(seed);
-            for (int draws = 0; draws < MAXSTARTUPDRAWS; draws++)
-            {
-                if (state.GetValue(replay)!.Equals(reached))
-                {
-                    return draws;
-                }
-                _ = replay.value;
-            }
-            throw new InvalidOperationException($"start-up drew more than {MAXSTARTUPDRAWS} numbers");
-        }
-
-        private const int MAXSTARTUPDRAWS = 100_000;
     }
 
     /// <summary>What the creation screens remember between new games.</summary>

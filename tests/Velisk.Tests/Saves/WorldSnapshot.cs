@@ -28,6 +28,7 @@ public static class WorldSnapshot
         ["Services.audioBackend"] = "the recording of everything played",
         ["Services.dataFolder"] = "each run has a data folder of its own",
         ["Services.currentScene"] = "the scene itself, written object by object",
+        ["EncounterClassWide.writtenIn"] = "the scene a class-wide state belongs to, written object by object",
         ["AudioSource.voiceInstance"] = "the backend's channel; the music asked for is written as its tune",
         ["AudioManager.activeMusic"] = "which of the two channels plays is the count of crossfades so far",
         ["AudioManager.passiveMusic"] = "which of the two channels plays is the count of crossfades so far",
