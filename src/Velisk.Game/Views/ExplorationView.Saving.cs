@@ -1,3 +1,5 @@
+using Velisk.Engine;
+
 namespace Velisk.Game;
 
 /// <summary>A new game, saving on request and the save after every decided fight.</summary>
@@ -25,6 +27,9 @@ public partial class ExplorationView
         mapEnabled = false;
         MapManager.DrawMap(false);
         ResetWorld(party?.characters[0]);
+        // Putting the companions back draws for every copy of their gear, as many draws as the roster holds; the
+        // game itself begins on a stream of its own, so a companion added to the world leaves a seeded game as it was.
+        Services.random.RestartStream(GameSetup.NEWGAMESTREAM);
         newGame = true;
         areas = [];
     }

@@ -66,7 +66,7 @@ public class PuzzleScriptTests
                 new Stop("ExplorationView", 239, 5, 20, 5),
                 new Stop("ExplorationView", 244, 5, 80, 5),
                 new Stop("ExplorationView", 231, 4, 80, 5),
-                new Stop("ExplorationView", 16, 33, 80, 5),
+                new Stop("ExplorationView", 16, 33, 80, 6),
             ],
             stops);
         Assert.Equal(new Vector3Int(241, 12, 0), Placed<EncounterSokoban>("KurganBlock").cell);

@@ -6,7 +6,8 @@ namespace Velisk.Tests.Hosting;
 
 /// <summary>
 /// Content that draws from the random source while the scene starts (an item template rolling its charges, a
-/// creature its hit points) must leave a seeded game as it was: play draws from a stream of its own.
+/// creature its hit points) must leave a seeded game as it was: play draws from a stream of its own. So must a
+/// companion whose gear is made afresh at every new game: the game begins on a stream of its own.
 /// </summary>
 public class StartUpStreamTests
 {
@@ -39,6 +40,47 @@ public class StartUpStreamTests
                   hpMin: 1
                   hpMax: 1000
         """;
+
+    private const string EXTRACOMPANION = """
+        objects:
+          - name: CompanionExtra
+            parent: Characters
+            components:
+              - type: Character
+                characterName: Extra
+                characterClass: warrior
+                characterTemplate: Soldier
+                sprite: portrait_bogdan
+                hpFull: 12
+                hpActual: 12
+              - CharacterResetter
+              - DefaultItem: { EquippedItems: [ItemCudgel, ItemWoodenShield, ItemPaddedJerkin], OtherItems: [ItemRyeBread, ItemHealingDraught] }
+        """;
+
+    [Fact]
+    public void A_companion_whose_gear_is_made_at_every_new_game_leaves_what_the_game_draws_as_it_was()
+    {
+        string content = Path.Combine(Path.GetTempPath(), "velisk-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyFolder(RealGame.ContentRoot(), content);
+            File.WriteAllText(Path.Combine(content, "scene/zz-extra.yaml"), EXTRACOMPANION);
+
+            Assert.Equal(FirstDrawOfTheGame(null), FirstDrawOfTheGame(content));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    /// <summary>What the game draws first once a new game, made at the title, has begun.</summary>
+    private static int FirstDrawOfTheGame(string? contentRoot)
+    {
+        GameHost host = RealGame.Start(SEED, contentRoot: contentRoot);
+        RealGame.Run(host, "wait 2\npress 0\npress 0\npress 0\npress 0\npress 4\npress 0\nwait 3\nexpect view ExplorationView");
+        return Velisk.Engine.Services.random.Range(0, int.MaxValue);
+    }
 
     [Theory]
     [InlineData("scene/items/aa-extra.yaml", EXTRAITEM)]
