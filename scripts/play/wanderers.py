@@ -151,13 +151,18 @@ def back_out(g):
     raise RuntimeError('no way back out of the menu')
 
 
-def strike(g):
-    g.press(0)
-    if g.dump()['buttons'][0] == 'Target':
+def confirm(g, labels=('Target',)):
+    """Button 0 once more if it now offers one of the labels (the cursor is on a fit target), else back out."""
+    if g.dump()['buttons'][0] in labels:
         g.press(0)
         return True
     back_out(g)
     return False
+
+
+def strike(g):
+    g.press(0)
+    return confirm(g)
 
 
 def drink(g):
@@ -176,11 +181,7 @@ def drink(g):
         back_out(g)
         return False
     g.press(0)
-    if g.dump()['buttons'][0] in ('Heal', 'Target'):
-        g.press(0)
-        return True
-    back_out(g)
-    return False
+    return confirm(g, ('Heal', 'Target'))
 
 
 def spark(g):
@@ -191,11 +192,7 @@ def spark(g):
         back_out(g)
         return False
     g.press(0)
-    if g.dump()['buttons'][0] == 'Target':
-        g.press(0)
-        return True
-    back_out(g)
-    return False
+    return confirm(g)
 
 
 def turn(g, st):
@@ -432,6 +429,21 @@ def sell(g, rights, until_gold=None):
         g.press(3)
 
 
+def meet(g, cell, step, label, view):
+    """Walks to the cell beside somebody on the road (or onto his own), steps over and presses the centre button;
+    false when a fight on the way spoilt the run."""
+    walk(g, cell)
+    if g.fights:
+        return False
+    if step:
+        g.press(step)
+    g.cmd('wait 2')
+    g.expect('button 4 ' + label)
+    g.press(4)
+    g.expect('view ' + view)
+    return True
+
+
 def talk(g, cell, words, shot=None):
     go(g, cell, 'Talk')
     g.press(4)
@@ -502,14 +514,8 @@ def monk_poor(g):
     out_of_gorasrod(g)
     journey(g, TO_MONASTERY[:3])
     g.comment('East into the cape hills and south down the road, to where three brothers come the other way')
-    walk(g, (66, 15))
-    if g.fights:
+    if not meet(g, (66, 15), 7, 'Talk', 'EncounterBohumil'):
         return False
-    g.press(7)
-    g.cmd('wait 2')
-    g.expect('button 4 Talk')
-    g.press(4)
-    g.expect('view EncounterBohumil')
     g.expect('text you cannot')
     g.expect('button 0 off')
     g.expect('button 4 OK')
@@ -552,13 +558,8 @@ def monk_blessing(g):
     g.comment(f'With {gold} gold, out of the gate and up the cape road to the monk')
     out_of_monastery(g)
     g.comment('North along the path into the cape hills and up the road to the brothers')
-    walk(g, (66, 14))
-    if g.fights:
+    if not meet(g, (66, 14), None, 'Talk', 'EncounterBohumil'):
         return False
-    g.cmd('wait 2')
-    g.expect('button 4 Talk')
-    g.press(4)
-    g.expect('view EncounterBohumil')
     g.expect(f'text Give {min(gold, 250)} gold to the house')
     g.expect('button 0 Yes')
     g.expect('button 2 No')
@@ -608,12 +609,8 @@ def cart(g):
     g.expect('view ExplorationView')
     out_of_gorasrod(g)
     g.comment(f"Karli's cart stands on the road east of Gorasrod; with {gold} gold he will not deal")
-    walk(g, (25, 18))
-    g.press(5)
-    g.cmd('wait 2')
-    g.expect('button 4 Explore')
-    g.press(4)
-    g.expect('view EncounterKarli')
+    if not meet(g, (25, 18), 5, 'Explore', 'EncounterKarli'):
+        return False
     g.expect('text Come back when you have 100 gold')
     g.expect(f'text Gold: {gold}')
     g.expect('button 0 off')
@@ -647,14 +644,8 @@ def cart(g):
     out_of_monastery(g)
     journey(g, FROM_MONASTERY)
     g.comment('On to the cell east of the cart')
-    walk(g, (27, 18))
-    if g.fights:
+    if not meet(g, (27, 18), 3, 'Explore', 'EncounterKarli'):
         return False
-    g.press(3)
-    g.cmd('wait 2')
-    g.expect('button 4 Explore')
-    g.press(4)
-    g.expect('view EncounterKarli')
     g.expect('text One draw, 100 gold.')
     g.expect(f'text Gold: {gold}')
     g.expect('button 0 Yes')
@@ -684,14 +675,8 @@ def cart(g):
     if g.dump()['party']['gold'] != gold - 100:
         return False
     g.comment('Back east along the road and over the bridge to the crossroads below Breznost, where the cart now stands')
-    walk(g, (53, 26))
-    if g.fights:
+    if not meet(g, (53, 26), 5, 'Explore', 'EncounterKarli'):
         return False
-    g.press(5)
-    g.cmd('wait 2')
-    g.expect('button 4 Explore')
-    g.press(4)
-    g.expect('view EncounterKarli')
     g.expect('text Come back when you have 100 gold')
     g.press(4)
     g.expect('view ExplorationView')
