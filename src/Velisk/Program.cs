@@ -42,7 +42,7 @@ public static class Program
         }
         if (options.benchBalance)
         {
-            return BalanceBenchmark.Run(host, Console.Out, options.seed ?? 1, options.fights ?? BalanceTable.DEFAULTFIGHTS, options.level ?? 1);
+            return BalanceBenchmark.Run(host, Console.Out, options.seed ?? 1, options.fights ?? BalanceTable.DEFAULTFIGHTS, options.level ?? 1, options.fight);
         }
         if (options.benchSave)
         {

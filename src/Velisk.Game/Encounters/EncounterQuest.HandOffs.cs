@@ -20,7 +20,8 @@ public abstract partial class EncounterQuest
         StartGiving(wanted.Length > 0 ? wanted[0] : null, Figures(), receiverPosition, receiverName, giveLabel, destroyItems, vignette);
     }
 
-    /// <summary>Back from the inventory: the counts decide alone whether anything was handed over.</summary>
+    /// <summary>Back from the inventory: the counts decide alone whether anything was handed over; the exchange is
+    /// forgotten then, so nothing of it outlasts the visit (a new game finds the quest as a fresh one does).</summary>
     protected override void OnGivingEnded(bool given)
     {
         int[] after = Counts();
@@ -29,6 +30,8 @@ public abstract partial class EncounterQuest
         {
             handedOver[i] = i < countsBeforeInv.Length ? Math.Max(0, countsBeforeInv[i] - after[i]) : 0;
         }
+        wantedItems = [];
+        countsBeforeInv = [];
         OnHandedOver(handedOver);
     }
 

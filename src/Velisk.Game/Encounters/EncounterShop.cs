@@ -17,6 +17,10 @@ public class EncounterShop : Encounter
 
     public List<Group> groups = [];
 
+    /// <summary>Wares the shop always has: a plain copy of each entry at every restock, before the drawn ones,
+    /// which fill the stock up to its size. An entry may stand more than once.</summary>
+    public List<Item> alwaysInStock = [];
+
     /// <summary>What the party pays, in percent of an item's value.</summary>
     public int buyRate = 100;
 
@@ -65,20 +69,30 @@ public class EncounterShop : Encounter
         return TextContainer.ButtonShop;
     }
 
-    /// <summary>The old stock is destroyed; a draw that yields nothing is skipped.</summary>
+    /// <summary>The old stock is destroyed; the wares always in stock come first, then the draws, of which one
+    /// that yields nothing is skipped.</summary>
     public void Populate()
     {
         restockDue = false;
         DestroyStock();
-        for (int i = 0; i < DataManager.shopItemCount; i++)
+        foreach (Item staple in alwaysInStock.Take(DataManager.shopItemCount))
+        {
+            Stock(scene.Instantiate(staple));
+        }
+        for (int i = items.Count; i < DataManager.shopItemCount; i++)
         {
             Item? drawn = ItemManager.GetRandomItem(level, level, groups);
             if (drawn != null)
             {
-                drawn.sceneObject.SetParent(sceneObject, keepWorldPosition: false);
-                items.Add(drawn);
+                Stock(drawn);
             }
         }
+    }
+
+    private void Stock(Item copy)
+    {
+        copy.sceneObject.SetParent(sceneObject, keepWorldPosition: false);
+        items.Add(copy);
     }
 
     public override void StartView(IView? lastview)

@@ -18,6 +18,16 @@ public partial class CombatView
         writer.WriteNumber("selected", selectedCombatantID);
         writer.WriteNumber("moves", moves);
         writer.WriteNumber("attacks", attacks);
+        writer.WriteString("battlefield", combatMap?.name);
+        writer.WriteStartArray("blockers");
+        foreach (Vector2Int blocker in combatMap?.blockers ?? [])
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(blocker.x);
+            writer.WriteNumberValue(blocker.y);
+            writer.WriteEndArray();
+        }
+        writer.WriteEndArray();
         writer.WriteStartArray("combatants");
         foreach (Combatant combatant in combatants)
         {

@@ -33,15 +33,27 @@ public sealed class BalanceHarness
     public BalanceFigures Run(BalanceScenario scenario, ulong baseSeed)
     {
         Services.random.Reseed(scenario.Seed(baseSeed));
-        var rolls = new RegionRolls(RegionRolls.Find(scenario.region));
+        Func<CombatEncounter?> roll = Fights(scenario.region);
         var figures = new BalanceFigures(scenario);
         for (int i = 0; i < scenario.fights; i++)
         {
             BalanceParty.Assemble(scenario);
-            CombatEncounter fight = rolls.Roll() ?? throw new ArgumentException($"{scenario.region} starts no fight");
+            CombatEncounter fight = roll() ?? throw new ArgumentException($"{scenario.region} starts no fight");
             figures.Add(Fight(fight));
         }
         return figures;
+    }
+
+    /// <summary>A line's fights: a region's rolls, or the scripted fight of the object of that name, every time.</summary>
+    private static Func<CombatEncounter?> Fights(string name)
+    {
+        if (MapManager.regions.Exists(r => r.name == name))
+        {
+            return new RegionRolls(RegionRolls.Find(name)).Roll;
+        }
+        CombatEncounter scripted = Services.scene.Find(name)?.GetComponent<CombatEncounter>()
+            ?? throw new ArgumentException($"no region or fight '{name}' in the world");
+        return () => scripted;
     }
 
     private FightOutcome Fight(CombatEncounter encounter)

@@ -5,7 +5,8 @@ namespace Velisk.Balance;
 /// <summary>
 /// Which lines the balance table holds: for each region whose rows are of the level asked, the hero alone in
 /// every job of character creation, and the hero in every job with each pair of the companions who wait at the
-/// first inn. Further lines (other levels, other make-ups) are further scenarios for the same harness.
+/// first inn; or the same parties against one scripted fight. Further lines (other make-ups) are further
+/// scenarios for the same harness.
 /// </summary>
 public static class BalanceTable
 {
@@ -13,20 +14,23 @@ public static class BalanceTable
 
     public const int DEFAULTFIGHTS = 300;
 
-    public static IEnumerable<BalanceScenario> Lines(int level, int fights)
+    public static IEnumerable<BalanceScenario> Lines(int level, int fights) =>
+        RegionsOfLevel(level).SelectMany(region => Parties(region.name, level, fights));
+
+    /// <summary>The same parties against one scripted fight, named by the object that holds its description.</summary>
+    public static IEnumerable<BalanceScenario> FightLines(string fight, int level, int fights) => Parties(fight, level, fights);
+
+    private static IEnumerable<BalanceScenario> Parties(string fightsFrom, int level, int fights)
     {
-        foreach (Region region in RegionsOfLevel(level))
+        foreach (CharacterTemplate job in HeroJobs())
         {
-            foreach (CharacterTemplate job in HeroJobs())
+            yield return new BalanceScenario(fightsFrom, level, job.name, [], fights);
+        }
+        foreach (CharacterTemplate job in HeroJobs())
+        {
+            foreach (string[] pair in Pairs(FirstInnPatrons()))
             {
-                yield return new BalanceScenario(region.name, level, job.name, [], fights);
-            }
-            foreach (CharacterTemplate job in HeroJobs())
-            {
-                foreach (string[] pair in Pairs(FirstInnPatrons()))
-                {
-                    yield return new BalanceScenario(region.name, level, job.name, pair, fights);
-                }
+                yield return new BalanceScenario(fightsFrom, level, job.name, pair, fights);
             }
         }
     }

@@ -23,28 +23,40 @@ internal sealed class RegionRolls
     public static Region Find(string name) =>
         MapManager.regions.Find(r => r.name == name) ?? throw new ArgumentException($"no region '{name}' in the world");
 
+    /// <summary>Draws that may come up empty before a region is said to start no fight at all.</summary>
+    private const int ATTEMPTS = 100;
+
     /// <summary>The region's fight for a ground drawn by its share of the fights; none when the region has no
-    /// cell that starts one.</summary>
+    /// cell that starts one. A roll that brings no creature is a step without a fight, as in the game, so it is
+    /// rolled again.</summary>
     public CombatEncounter? Roll()
     {
         List<(TileData ground, int weight)> weights = grounds
             .Select(g => (g.ground, weight: g.cells * (Region.GetRow(g.ground, region.randomEncounters) is RandomEncounter row ? Region.ThinnedChance(row) : 0)))
             .Where(g => g.weight > 0).ToList();
         int total = weights.Sum(g => g.weight);
-        if (total == 0)
+        for (int attempt = 0; total > 0 && attempt < ATTEMPTS; attempt++)
         {
-            return null;
+            if (region.GetRandomEncounter(Draw(weights, total), null) is CombatEncounter fight)
+            {
+                return fight;
+            }
         }
+        return null;
+    }
+
+    private static TileData Draw(List<(TileData ground, int weight)> weights, int total)
+    {
         int draw = Services.random.Range(0, total);
         foreach ((TileData ground, int weight) in weights)
         {
             draw -= weight;
             if (draw < 0)
             {
-                return region.GetRandomEncounter(ground, null);
+                return ground;
             }
         }
-        return null;
+        return weights[^1].ground;
     }
 
     private static List<(TileData, int)> CountGrounds(Region region)

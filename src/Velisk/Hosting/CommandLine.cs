@@ -28,6 +28,8 @@ public sealed class CommandLine
                               regions and the party (default 1), --seed N the rolls; saves nothing
           --fights N          fights per line of --bench-balance (default 300)
           --level N           region and party level of --bench-balance (1 to 12, default 1)
+          --fight NAME        fight the scripted fight of object NAME in --bench-balance instead of the
+                              regions (e.g. AspisCaveAspis), with the same parties at --level N
           --bench-save        time the first and later saves and loads of a slot and print the file's size
           --verbose           also print the window and sound libraries' own messages
           --help              print this text
@@ -74,6 +76,8 @@ public sealed class CommandLine
 
     public int? level { get; private set; }
 
+    public string? fight { get; private set; }
+
     public bool benchSave { get; private set; }
 
     /// <summary>Let the window and sound libraries print their own informational messages and warnings.</summary>
@@ -113,6 +117,9 @@ public sealed class CommandLine
                 case "--level":
                     options.level = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l is >= 1 and <= 12
                         ? l : throw new ArgumentException("--level takes a level from 1 to 12");
+                    break;
+                case "--fight":
+                    options.fight = Value(args, ref i);
                     break;
                 case "--bench-save":
                     options.benchSave = true;

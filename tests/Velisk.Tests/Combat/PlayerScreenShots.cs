@@ -52,6 +52,10 @@ public class PlayerScreenShots
         press 4
         press 0
         wait 2
+        expect view EncounterBeginning
+        press 4
+        press 4
+        wait 2
         """;
 
     private static void Save(GameHost host, string name)

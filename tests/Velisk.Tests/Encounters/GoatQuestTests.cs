@@ -25,10 +25,7 @@ public class GoatQuestTests
 
     private static void TalkToBratan(TownGame game)
     {
-        game.StepOnto(BRATANX, BRATANY - 1);
-        game.StepOnto(BRATANX, BRATANY);
-        Assert.Equal("Talk", VexlorEngine.GetLabel(4));
-        game.Press(4);
+        game.EnterFromSouth(BRATANX, BRATANY, "Talk");
         Assert.Equal("EncounterBratan", TownGame.view);
     }
 

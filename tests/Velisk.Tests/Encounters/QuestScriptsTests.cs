@@ -31,6 +31,66 @@ public class QuestScriptsTests
         Assert.Equal(("A", 50, 1), (member.GetProperty("name").GetString(), member.GetProperty("xp").GetInt32(), member.GetProperty("level").GetInt32()));
     }
 
+    /// <summary>Frames enough for the longest quest script, which levels a party through play.</summary>
+    private const int QUESTFRAMES = 120000;
+
+    private static void Play(string file)
+    {
+        string script = RealGame.ReadScript(file);
+        string seed = script.Split('\n')[0].Replace("# seed:", "", StringComparison.Ordinal).Trim();
+        RealGame.Run(RealGame.Start(ulong.Parse(seed, System.Globalization.CultureInfo.InvariantCulture)), script, QUESTFRAMES, file);
+    }
+
+    [Fact]
+    public void Milos_gets_the_quern_back_from_Walek_beaten_in_the_Kurgan_and_pays()
+    {
+        Play("quest-brothers.script");
+
+        Assert.Equal(EncounterState.done, EncounterMilos.sharedState);
+        Assert.Equal(EncounterState.done, TownGame.Placed<EncounterFixedCombatExtended>("KurganWalekCombat").state);
+        Assert.False(TownGame.Placed<EncounterTreasure>("KurganQuern").sceneObject.activeSelf);
+        Assert.DoesNotContain(Party.instance!.characters.OfType<Character>().SelectMany(c => c.inventory), i => i.itemName == "Quern");
+    }
+
+    [Fact]
+    public void Refused_the_errand_leaves_Walek_and_the_quern_out_of_the_Kurgan()
+    {
+        Play("quest-brothers-refused.script");
+
+        Assert.Equal(EncounterState.talked, EncounterMilos.sharedState);
+        Assert.Equal(EncounterState.inactive, TownGame.Placed<EncounterFixedCombatExtended>("KurganWalekCombat").state);
+        Assert.False(TownGame.Placed<EncounterTreasure>("KurganQuern").sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_aspis_dies_in_its_nest_and_Jaris_pays_for_it()
+    {
+        Play("quest-insects.script");
+
+        Assert.Equal(EncounterState.done, EncounterJaris.sharedState);
+        Assert.Equal(EncounterState.done, TownGame.Placed<EncounterFixedCombatExtended>("AspisCaveAspis").state);
+        Assert.True(TownGame.Placed<EncounterPortal>("PortalRiftIn").sceneObject.activeSelf);
+        Assert.All(Party.instance!.characters.OfType<Character>(), c => Assert.True(c.level >= 4, c.characterName));
+    }
+
+    [Fact]
+    public void Thirty_cheeses_bring_the_tome_and_Becc_counts_on()
+    {
+        Play("quest-cheese.script");
+
+        Assert.Equal((31, EncounterState.talked), (EncounterBecc.cheeseCount, EncounterBecc.sharedState));
+        Assert.Single(Party.instance!.characters[0]!.inventory, i => i.name.StartsWith("ItemTome", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_beginning_is_read_once_and_is_gone_after_a_load()
+    {
+        Play("beginning.script");
+
+        Assert.False(TownGame.Placed<EncounterBeginning>("BeginningGorasrod").sceneObject.activeSelf);
+        Assert.Equal("ExplorationView", TownGame.view);
+    }
+
     [Fact]
     public void A_finished_entry_is_greyed_among_those_still_open()
     {

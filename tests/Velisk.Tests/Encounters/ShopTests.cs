@@ -59,7 +59,7 @@ public class ShopTests
         Map gorasrod = Map("MapGorasrod");
         gorasrod.AddShop(smithy);
         Assert.Equal(1, gorasrod.shops.Count(s => s == smithy));
-        Assert.Equal(3, gorasrod.shops.Count);
+        Assert.Equal(4, gorasrod.shops.Count);
 
         smithy.groups = [];
 

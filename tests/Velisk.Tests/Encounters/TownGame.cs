@@ -16,12 +16,22 @@ internal sealed class TownGame
         host.Step(render: false);
         ExplorationView exploration = ExplorationView.instance!;
         exploration.SetUpNewGame();
+        SkipBeginning();
         party.characters[0] = Roster("Hero");
         GameManager.PushView(exploration);
         host.Step(render: false);
     }
 
     public static Party party => Party.instance!;
+
+    /// <summary>The scene a new game opens with, taken as seen, so that the hero stands free before the inn's door.</summary>
+    public static void SkipBeginning()
+    {
+        foreach (EncounterBeginning beginning in Services.scene.FindAll<EncounterBeginning>())
+        {
+            beginning.state = EncounterState.inactive;
+        }
+    }
 
     public static Character Roster(string name) => CharacterManager.GetCharacter(name)!;
 
@@ -41,6 +51,16 @@ internal sealed class TownGame
             GameManager.OnButton(button);
             host.Step(render: false);
         }
+    }
+
+    /// <summary>Walks the party onto a cell from the one south of it and enters what stands there with the centre
+    /// button, which must read <paramref name="label"/>.</summary>
+    public void EnterFromSouth(int x, int y, string label)
+    {
+        StepOnto(x, y - 1);
+        StepOnto(x, y);
+        Xunit.Assert.Equal(label, VexlorEngine.GetLabel(4));
+        Press(4);
     }
 
     /// <summary>Moves the party onto a cell as a step would, from the cell it stood on.</summary>

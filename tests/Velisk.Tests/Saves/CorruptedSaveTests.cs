@@ -106,6 +106,8 @@ public class CorruptedSaveTests
     [InlineData("encounters[KurganBlock].savedString", "\"-99999\"", ANY)]
     [InlineData("encounters[MiniEncounterManager].savedData", "-50", "0")]
     [InlineData("encounters[MiniEncounterManager].savedData", "2000000000", "0")]
+    [InlineData("encounters[BeccGorasrod].savedData", "-3", "0")]
+    [InlineData("encounters[BeccGorasrod].savedData", "2147483647", "2147483647")]
     // Inns: nobody sits in an inn while travelling, nor in two inns.
     [InlineData("inns[InnGorasrod].characters", "[\"Zlata\",\"Hero\",\"Bogdan\"]", "[\"Bogdan\"]")]
     [InlineData("inns[InnSnielgrad].characters", "[\"Miroslav\",\"Nobody\"]", "[]")]

@@ -52,9 +52,10 @@ public class FreshStartTests
     /// <summary>
     /// The session: slot B, a ranger's game, saved after a few steps; then, each a new game from the title and left
     /// without saving, the scripts of scripts/ that win fights, lose one, open chests, solve the gallery puzzle
-    /// (tiles, blocks, tripwire, lever, spikes, rune), trade, pray, use the party screens, see a quest through to
-    /// its reward, and recruit three companions who then level up, one of them turned into a bird; last the ferry
-    /// chartered and sailed, saved as slot A. (The rats' script is left out: it turns autosave on and saves into
+    /// (tiles, blocks, tripwire, lever, spikes, rune), trade, pray, use the party screens, see two quests through to
+    /// their rewards (the second down a well, through a leech mire and a give exchange), and recruit three
+    /// companions who then level up, one of them turned into a bird; last the ferry chartered and sailed, saved as
+    /// slot A. (The rats' script is left out: it turns autosave on and saves into
     /// the slot the later scripts start their games in.) The data folder is copied for the fresh run, then
     /// <paramref name="next"/> follows; the world afterwards.
     /// </summary>
@@ -92,7 +93,7 @@ public class FreshStartTests
     private static readonly string[] SCRIPTS =
     [
         "random-fight.script", "chest.script", "puzzle.script", "shop.script", "shrine.script", "party.script",
-        "defeat.script", "quest-goat.script", INN,
+        "defeat.script", "quest-goat.script", "quest-golden-ball.script", INN,
     ];
 
     private static string NextScript(string next) => next == NEWGAME ? NewGame(0) : Load(SLOTB);
@@ -112,10 +113,12 @@ public class FreshStartTests
 
         """;
 
-    /// <summary>A warrior (or, with <paramref name="ranger"/>, a ranger) with the first roll, named "A".</summary>
+    /// <summary>A warrior (or, with <paramref name="ranger"/>, a ranger) with the first roll, named "A", who has read
+    /// the beginning.</summary>
     private static string NewGame(int slot, bool ranger = false) => FromTitle(0, nameof(StartGameView), slot,
         "press 0\nexpect view CharacterClassSelectorView\n" + (ranger ? "press 3\nexpect text ranger\n" : "")
-        + "press 0\nexpect view CharacterRollAtributesView\npress 0\nexpect view CharacterNameView\npress 4\npress 0");
+        + "press 0\nexpect view CharacterRollAtributesView\npress 0\nexpect view CharacterNameView\npress 4\npress 0\n"
+        + "wait 3\nexpect view EncounterBeginning\npress 4\npress 4");
 
     private static string Load(int slot) => FromTitle(2, nameof(LoadGameView), slot, "press 2");
 

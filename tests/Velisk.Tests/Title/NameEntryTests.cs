@@ -75,6 +75,8 @@ public class NameEntryTests
         game.Type(12);
         game.Type(0);
         game.Press(0);
+        Assert.Equal(nameof(EncounterBeginning), game.view);
+        game.Press(4, 4);
         Assert.Equal(nameof(ExplorationView), game.view);
         Character hero = Party.instance!.characters[0]!;
         Assert.Equal("Ma", hero.characterName);

@@ -43,12 +43,12 @@ internal sealed class TitleGame
         }
     }
 
-    /// <summary>A new game with the hero named, standing in the world.</summary>
+    /// <summary>A new game with the hero named, standing in the world once the opening scene is read.</summary>
     public void ToExploration()
     {
         ToNameScreen();
         Type(0);
-        Press(0);
+        Press(0, 4, 4);
     }
 
     public Vector3Int partyCell => Party.instance!.GetGridPosition();

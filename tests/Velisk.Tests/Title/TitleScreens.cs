@@ -43,7 +43,7 @@ public class TitleScreens
         game.Type(17);
         game.Type(0);
         Keep("new-game-name", "CharacterNameView");
-        game.Press(0, 6, 1);
+        game.Press(0, 4, 4, 6, 1);
         Keep("options-in-play", "MenuView");
     }
 }

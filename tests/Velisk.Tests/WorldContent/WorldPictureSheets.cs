@@ -1,5 +1,6 @@
 using Velisk.Engine;
 using Velisk.Game;
+using Velisk.Tests.Encounters;
 using Xunit;
 
 namespace Velisk.Tests.WorldContent;
@@ -12,7 +13,7 @@ public class WorldPictureSheets
 {
     private const string LAYERS = "objects:\n  - name: Ground\n    components: [Tilemap]\n  - name: Regions\n    components:\n      - Tilemap: { show: false }\n";
 
-    private static readonly string[] parts = ["font", "pictures/tiles", "pictures/vignettes", "pictures/portraits", "pictures/battlefields", "scene/tiles.yaml", "scene/battlefields.yaml"];
+    private static readonly string[] parts = ["font", "pictures/tiles", "pictures/vignettes", "pictures/portraits", "pictures/battlefields", "scene/tiles.yaml", "scene/tiles-breznost.yaml", "scene/battlefields.yaml"];
 
     [Fact]
     public void Render_the_tiles_alone_and_three_by_three()
@@ -57,12 +58,87 @@ public class WorldPictureSheets
 
     [Theory]
     [InlineData("overland_southwest.map", 0, 0, 80, 56)]
+    [InlineData("overland_southeast.map", 80, 0, 48, 56)]
+    [InlineData("overland_north.map", 0, 56, 128, 56)]
     [InlineData("gorasrod.map", 160, 0, 32, 28)]
     [InlineData("kurgan.map", 216, 0, 32, 32)]
+    [InlineData("breznost.map", 272, 0, 32, 28)]
+    [InlineData("wellbottom.map", 328, 0, 20, 16)]
     [InlineData("monastery.map", 328, 56, 24, 20)]
     public void Render_a_map(string file, int left, int bottom, int width, int height)
     {
-        Sheet((result, scene) => (width, height, new Vector3(left + width / 2f, bottom + height / 2f, 0)), Path.ChangeExtension(file, ".png"), file);
+        Sheet((result, scene) => (width, height, new Vector3(left + width / 2f, bottom + height / 2f, 0)), Path.ChangeExtension(file, ".png"), [file]);
+    }
+
+    /// <summary>All three parts of the overland together, one screen pixel per art pixel.</summary>
+    [Fact]
+    public void Render_the_whole_overland()
+    {
+        Sheet((result, scene) => (128, 112, new Vector3(64, 56, 0)), "overland.png", OVERLAND, shrink: SoftwareRenderer.PIXELSPERUNIT / 16);
+    }
+
+    /// <summary>The auto-map of the overland with every cell seen, at four screen pixels a cell, beside the game
+    /// screen showing it over the world as the map button does.</summary>
+    [Fact]
+    public void Render_the_overland_auto_map_all_seen()
+    {
+        string? folder = Environment.GetEnvironmentVariable("VELISK_SCREENS");
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+        var game = new TownGame();
+        Map overland = MapManager.maps.Single(m => m.name == "MapOverland");
+        View(game, overland, 22, 19);
+        overland.SetVisited(Enumerable.Repeat(true, overland.x * overland.y).ToArray());
+        MapManager.UpdateMap(false);
+        Texture2D picture = overland.mapTexture!;
+        const int SCALE = 4;
+        var framebuffer = new Framebuffer(picture.width * SCALE, picture.height * SCALE);
+        for (int y = 0; y < framebuffer.height; y++)
+        {
+            for (int x = 0; x < framebuffer.width; x++)
+            {
+                framebuffer.SetPixel(x, y, picture.GetPixel32(x / SCALE, picture.height - 1 - y / SCALE));
+            }
+        }
+        Screenshot.SavePng(framebuffer, Path.Combine(folder, "overland-automap.png"));
+        game.Press(8);
+        game.host.SaveScreenshot(Path.Combine(folder, "world-overland-automap.png"));
+    }
+
+    /// <summary>The game screen over the overland's places, as the party sees them on arrival.</summary>
+    [Theory]
+    [InlineData("mostwosk", 40, 63)]
+    [InlineData("black-marsh", 24, 67)]
+    [InlineData("hala-bridge", 50, 87)]
+    [InlineData("spring-hills", 67, 76)]
+    [InlineData("pass", 82, 46)]
+    [InlineData("triznaw", 99, 40)]
+    [InlineData("gumeshki", 94, 75)]
+    [InlineData("martklif", 110, 62)]
+    [InlineData("northlands", 60, 100)]
+    [InlineData("goran", 101, 96)]
+    [InlineData("wizard-isle", 6, 87)]
+    public void Render_a_camera_view_of_the_overland(string name, int x, int y)
+    {
+        string? folder = Environment.GetEnvironmentVariable("VELISK_SCREENS");
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+        var game = new TownGame();
+        View(game, MapManager.maps.Single(m => m.name == "MapOverland"), x, y);
+        game.host.SaveScreenshot(Path.Combine(folder, $"world-overland-{name}.png"));
+    }
+
+    private static void View(TownGame game, Map map, int x, int y)
+    {
+        Vector3 centre = MapManager.GetWorldPositionCenter(new Vector3Int(x, y, 0));
+        TownGame.party.Arrive(centre, map);
+        VexlorEngine.CenterCameraAt(centre);
+        MapManager.DrawMap(false);
+        game.host.Step(render: false);
     }
 
     private static void Place(Scene scene, Sprite sprite, Vector3 position, int order = 0)
@@ -74,14 +150,16 @@ public class WorldPictureSheets
         renderer.sortingOrder = order;
     }
 
-    private static void Sheet(Func<ContentResult, Scene, (float width, float height, Vector3 centre)> compose, string picture, string? map = null)
+    private static readonly string[] OVERLAND = ["overland_southwest.map", "overland_southeast.map", "overland_north.map"];
+
+    private static void Sheet(Func<ContentResult, Scene, (float width, float height, Vector3 centre)> compose, string picture, string[]? maps = null, int shrink = 1)
     {
         string? folder = Environment.GetEnvironmentVariable("VELISK_SCREENS");
         if (string.IsNullOrEmpty(folder))
         {
             return;
         }
-        string content = CopyContent(map);
+        string content = CopyContent(maps ?? []);
         try
         {
             var scene = new Scene();
@@ -91,7 +169,7 @@ public class WorldPictureSheets
             var framebuffer = new Framebuffer((int)(width * SoftwareRenderer.PIXELSPERUNIT), (int)(height * SoftwareRenderer.PIXELSPERUNIT));
             SoftwareRenderer.Render(scene, framebuffer, centre);
             Directory.CreateDirectory(folder);
-            Screenshot.SavePng(framebuffer, Path.Combine(folder, picture));
+            Screenshot.SavePng(Shrunk(framebuffer, shrink), Path.Combine(folder, picture));
         }
         finally
         {
@@ -99,7 +177,25 @@ public class WorldPictureSheets
         }
     }
 
-    private static string CopyContent(string? map)
+    /// <summary>Every <paramref name="step"/>-th pixel of every <paramref name="step"/>-th row.</summary>
+    private static Framebuffer Shrunk(Framebuffer full, int step)
+    {
+        if (step <= 1)
+        {
+            return full;
+        }
+        var small = new Framebuffer(full.width / step, full.height / step);
+        for (int y = 0; y < small.height; y++)
+        {
+            for (int x = 0; x < small.width; x++)
+            {
+                small.SetPixel(x, y, full.GetPixel(x * step, y * step));
+            }
+        }
+        return small;
+    }
+
+    private static string CopyContent(string[] maps)
     {
         string source = RepositoryContent();
         string target = Path.Combine(Path.GetTempPath(), "velisk-world-" + Guid.NewGuid().ToString("N"));
@@ -117,10 +213,10 @@ public class WorldPictureSheets
             }
         }
         File.WriteAllText(Path.Combine(target, "scene", "layers.yaml"), LAYERS);
-        if (map != null)
+        string mapFolder = Environment.GetEnvironmentVariable("VELISK_SCREENS_MAPS") ?? Path.Combine(source, "maps");
+        foreach (string map in maps)
         {
-            string maps = Environment.GetEnvironmentVariable("VELISK_SCREENS_MAPS") ?? Path.Combine(source, "maps");
-            Copy(Path.Combine(maps, map), Path.Combine(target, "maps", map));
+            Copy(Path.Combine(mapFolder, map), Path.Combine(target, "maps", map));
         }
         return target;
     }

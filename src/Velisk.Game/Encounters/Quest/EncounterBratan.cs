@@ -15,6 +15,8 @@ public class EncounterBratan : EncounterClassWide<EncounterBratan>
     [EncounterLink]
     public Sprite? spriteBratan;
 
+    public Sprite? vignette;
+
     public int rewardXP;
 
     [EncounterText]
@@ -41,6 +43,8 @@ public class EncounterBratan : EncounterClassWide<EncounterBratan>
         && Array.Exists(Party.instance.characters, c => c != null && c.name == characterBeloTheGoat.name);
 
     protected override Sprite?[] Cast() => [spriteBratan];
+
+    protected override Sprite? Vignette() => vignette;
 
     protected override QuestScreen? ScreenFor(EncounterState shown) => shown switch
     {
