@@ -334,6 +334,12 @@ def new_game(g):
     g.press(4)
     g.press(0)
     g.cmd('wait 3')
+    g.expect('view EncounterBeginning')
+    g.comment("The beginning, read while the town's music fades in")
+    g.cmd('wait 180')
+    g.press(4)
+    g.press(4)
+    g.cmd('wait 2')
     g.expect('view ExplorationView')
 
 
@@ -520,18 +526,26 @@ def monk_poor(g):
     g.expect('button 0 off')
     g.expect('button 4 OK')
     g.cmd('screenshot docs/screens/quest-monk-poor.png')
-    g.comment('"OK": the brothers walk on, and past the last place of their road they are gone')
+    g.comment('"OK": the brothers walk on to the next place of their road, and nobody is left on the cape road')
     g.press(4)
     g.expect('view ExplorationView')
     g.expect('button 4 off')
-    g.comment('Off the cell and back: nobody is there any more')
     g.press(1)
     g.press(7)
     g.cmd('wait 2')
     g.expect('button 4 off')
+    g.comment('North after them, over the Breznost road and on towards the river towns, where they come along again')
+    if not meet(g, (44, 59), 7, 'Talk', 'EncounterBohumil'):
+        return False
+    g.expect('text you cannot')
+    g.cmd('screenshot docs/screens/quest-monk-again.png')
+    g.comment('"OK" again, and on they walk, towards the pass in the Grey Ridge')
+    g.press(4)
+    g.expect('view ExplorationView')
+    g.expect('button 4 off')
     g.cmd('dump -')
     st = g.dump()
-    return st['view'] == 'ExplorationView' and st['buttons'][4] is None and tuple(st['party']['cell']) == (66, 14)
+    return st['view'] == 'ExplorationView' and st['buttons'][4] is None and tuple(st['party']['cell']) == (44, 58)
 
 
 def monk_blessing(g):
@@ -576,7 +590,7 @@ def monk_blessing(g):
     for line in blessings:
         g.expect('text ' + line)
     g.cmd('screenshot docs/screens/quest-monk-blessing.png')
-    g.comment('"OK": the brothers walk on, and are gone past the last place of their road')
+    g.comment('"OK": the brothers walk on to the next place of their road, by the river towns')
     g.press(4)
     g.expect('view ExplorationView')
     g.expect('button 4 off')
@@ -695,17 +709,18 @@ STORIES = {
     'monk-poor': ('quest-monk-poor.script', monk_poor, [
         'Bohumil the wandering monk, met with too little gold: a new game walks out of Gorasrod, east over the',
         'bridge, past Breznost and south down the cape road to where the monk and his two brothers come the other',
-        'way. With the 20 gold of a new game he asks for nothing, tells the way to the monastery and walks on; with',
-        'only the first place of his road drawn so far, he is then gone for good. Written by',
-        'scripts/play/wanderers.py; run headless from the repository root with the seed above and a fresh --data-dir.']),
+        'way. With the 20 gold of a new game he asks for nothing, tells the way to the monastery and walks on, to',
+        'the next place of his road: the party follows north to the road into the river towns, meets him there',
+        'again and sees him walk on once more. Written by scripts/play/wanderers.py; run headless from the',
+        'repository root with the seed above and a fresh --data-dir.']),
     'monk-blessing': ('quest-monk-blessing.script', monk_blessing, [
         "Bohumil the wandering monk, met with gold enough: a new game walks to the monastery on the cape (past the",
         "monk's cell without stopping), recruits Vitomir and Dobrava at the guest house, takes the gifts of the hives",
         "and sells the companions' gear at the cellarer's stores until the purse holds 75 gold or more. Back up the",
         "cape road the monk offers the brothers' blessing for all the purse holds up to his donation of 250; \"Yes\"",
         "takes it, revives the whole company and rolls for each member's blessing, and after \"OK\" the brothers walk",
-        'on and are gone. Written by scripts/play/wanderers.py; run headless from the repository root with the seed',
-        'above and a fresh --data-dir.']),
+        'on to the next place of their road. Written by scripts/play/wanderers.py; run headless from the repository',
+        'root with the seed above and a fresh --data-dir.']),
     'cart': ('quest-cart.script', cart, [
         "Karli's travelling cart: a new game takes Zlata and Miroslav from the Goat and Barrel and sells all they",
         "carry at the general store, then finds Karli on the road east of Gorasrod, who will not deal with a purse",

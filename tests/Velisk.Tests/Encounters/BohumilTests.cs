@@ -92,8 +92,7 @@ public class BohumilTests
         game.Press(4);
 
         Assert.Equal(0, TownGame.party.gold);
-        Assert.Equal(1, bohumil.actualPosition);
-        Assert.False(bohumil.sceneObject.activeSelf);
+        Assert.Equal((1, bohumil.monkPositions[1]), (bohumil.actualPosition, CellOf(bohumil)));
     }
 
     [Theory]

@@ -35,15 +35,16 @@ public class MonasteryScriptsTests
         Assert.Equal((0, new Vector3Int(70, 11, 0)), (TownGame.party.gold, TownGame.party.GetGridPosition()));
     }
 
+    /// <summary>Met twice with too little gold, the brothers walk on to their third place; blessed once, to their second.</summary>
     [Theory]
-    [InlineData("quest-monk-poor.script", 20)]
-    [InlineData("quest-monk-blessing.script", 0)]
-    public void After_either_meeting_the_monk_has_left_his_road_and_the_purse_holds_what_he_left_it(string file, int gold)
+    [InlineData("quest-monk-poor.script", 20, 2, 92, 46)]
+    [InlineData("quest-monk-blessing.script", 0, 1, 44, 58)]
+    public void After_the_meetings_the_monk_walks_his_road_and_the_purse_holds_what_he_left_it(string file, int gold, int place, int x, int y)
     {
         Play(file);
 
-        Assert.Equal(1, bohumil.actualPosition);
-        Assert.False(bohumil.sceneObject.activeSelf);
+        Assert.Equal((place, new Vector3Int(x, y, 0)), (bohumil.actualPosition, CellOf(bohumil)));
+        Assert.True(bohumil.sceneObject.activeSelf);
         Assert.Equal(gold, TownGame.party.gold);
     }
 

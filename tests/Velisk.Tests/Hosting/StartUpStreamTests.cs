@@ -74,11 +74,11 @@ public class StartUpStreamTests
         }
     }
 
-    /// <summary>What the game draws first once a new game, made at the title, has begun.</summary>
+    /// <summary>What the game draws first once a new game, made at the title, has begun (its opening scene shows).</summary>
     private static int FirstDrawOfTheGame(string? contentRoot)
     {
         GameHost host = RealGame.Start(SEED, contentRoot: contentRoot);
-        RealGame.Run(host, "wait 2\npress 0\npress 0\npress 0\npress 0\npress 4\npress 0\nwait 3\nexpect view ExplorationView");
+        RealGame.Run(host, "wait 2\npress 0\npress 0\npress 0\npress 0\npress 4\npress 0\nwait 3\nexpect view EncounterBeginning");
         return Velisk.Engine.Services.random.Range(0, int.MaxValue);
     }
 
