@@ -19,9 +19,8 @@ public static class GameSetup
     /// <summary>The random stream that play draws from once the scene has started.</summary>
     public const ulong PLAYSTREAM = 1;
 
-    /// <summary>The random stream a new game plays on once the world has been put back. Any number other than the
-    /// start-up's would do; this one leaves most of the scripts recorded before it playing as they did.</summary>
-    public const ulong NEWGAMESTREAM = 15;
+    /// <summary>The random stream a new game's or a load's world reset draws from, aside from play.</summary>
+    public const ulong WORLDSTREAM = 2;
 
     public static GameStart Create(string contentRoot)
     {

@@ -146,7 +146,7 @@ public class CheeseQuestTests
             GameManager.PopView();
 
             Assert.Equal(DataManager.shopItemCount, stock.Count);
-            Assert.InRange(stock.Count(i => i.itemName == cheese.itemName && i.bonus == 0), stall.alwaysInStock.Count, DataManager.shopItemCount);
+            Assert.Equal(8, stock.Count(i => i.itemName == cheese.itemName && i.bonus == 0));
             Assert.All(stock, i => Assert.Contains(Group.misc, i.groups));
             Assert.Equal(12, cheese.getShopValue(stall.buyRate));
         }

@@ -1,3 +1,4 @@
+using Velisk.Engine;
 using Velisk.Game;
 using Velisk.Hosting;
 using Xunit;
@@ -6,8 +7,8 @@ namespace Velisk.Tests.Hosting;
 
 /// <summary>
 /// Content that draws from the random source while the scene starts (an item template rolling its charges, a
-/// creature its hit points) must leave a seeded game as it was: play draws from a stream of its own. So must a
-/// companion whose gear is made afresh at every new game: the game begins on a stream of its own.
+/// creature its hit points) or while a new game resets the world (a companion's gear rolling its charges) must leave
+/// a seeded game as it was: play draws from a stream of its own, and the reset draws aside from it.
 /// </summary>
 public class StartUpStreamTests
 {
@@ -43,56 +44,39 @@ public class StartUpStreamTests
 
     private const string EXTRACOMPANION = """
         objects:
-          - name: CompanionExtra
+          - name: ExtraCompanion
             parent: Characters
             components:
               - type: Character
-                characterName: Extra
-                characterClass: warrior
-                characterTemplate: Soldier
-                sprite: portrait_bogdan
-                hpFull: 12
-                hpActual: 12
+                characterName: Vesna
+                isMale: false
+                characterClass: ranger
+                characterTemplate: Hunter
+                bestAttribute: accuracy
+                sprite: portrait_zlata
+                attributeStrength: 10
+                attributeAccuracy: 14
+                attributeToughness: 10
+                attributeAwareness: 12
+                hpFull: 8
+                hpActual: 8
+                home: InnGorasrod
               - CharacterResetter
-              - DefaultItem: { EquippedItems: [ItemCudgel, ItemWoodenShield, ItemPaddedJerkin], OtherItems: [ItemRyeBread, ItemHealingDraught] }
+              - DefaultItem: { EquippedItems: [ItemHuntingBow, ItemLeatherCap], OtherItems: [ItemHealingDraught, ItemHealingDraught] }
         """;
 
-    [Fact]
-    public void A_companion_whose_gear_is_made_at_every_new_game_leaves_what_the_game_draws_as_it_was()
-    {
-        string content = Path.Combine(Path.GetTempPath(), "velisk-content-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            CopyFolder(RealGame.ContentRoot(), content);
-            File.WriteAllText(Path.Combine(content, "scene/zz-extra.yaml"), EXTRACOMPANION);
-
-            Assert.Equal(FirstDrawOfTheGame(null), FirstDrawOfTheGame(content));
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
-    }
-
-    /// <summary>What the game draws first once a new game, made at the title, has begun (its opening scene shows).</summary>
-    private static int FirstDrawOfTheGame(string? contentRoot)
-    {
-        GameHost host = RealGame.Start(SEED, contentRoot: contentRoot);
-        RealGame.Run(host, "wait 2\npress 0\npress 0\npress 0\npress 0\npress 4\npress 0\nwait 3\nexpect view EncounterBeginning");
-        return Velisk.Engine.Services.random.Range(0, int.MaxValue);
-    }
+    /// <summary>From the title through the first roll, the name and the beginning to the exploration screen.</summary>
+    private const string NEWGAME = "wait 2\npress 0\npress 0\npress 0\npress 0\npress 4\npress 0\nwait 3\n"
+        + "expect view EncounterBeginning\npress 4\npress 4\nwait 2\nexpect view ExplorationView";
 
     [Theory]
     [InlineData("scene/items/aa-extra.yaml", EXTRAITEM)]
     [InlineData("scene/aa-extra.yaml", EXTRACREATURE)]
     public void Content_that_draws_at_start_up_leaves_the_first_roll_of_a_new_game_as_it_was(string file, string yaml)
     {
-        string content = Path.Combine(Path.GetTempPath(), "velisk-content-" + Guid.NewGuid().ToString("N"));
+        string content = GrownContent(file, yaml);
         try
         {
-            CopyFolder(RealGame.ContentRoot(), content);
-            File.WriteAllText(Path.Combine(content, file), yaml);
-
             string shipped = FirstRoll(null);
             string grown = FirstRoll(content);
 
@@ -105,12 +89,46 @@ public class StartUpStreamTests
         }
     }
 
+    [Fact]
+    public void A_companion_whose_gear_rolls_at_a_new_game_leaves_the_play_after_it_as_it_was()
+    {
+        string content = GrownContent("scene/characters/aa-extra.yaml", EXTRACOMPANION);
+        try
+        {
+            int[] shipped = DrawsAfterNewGame(null);
+            int[] grown = DrawsAfterNewGame(content);
+
+            Assert.Equal(shipped, grown);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    /// <summary>The first draws of play once a seeded new game has reached the map.</summary>
+    private static int[] DrawsAfterNewGame(string? contentRoot)
+    {
+        GameHost host = RealGame.Start(SEED, contentRoot: contentRoot);
+        RealGame.Run(host, NEWGAME);
+        return [.. Enumerable.Range(0, 20).Select(_ => Services.random.Range(0, 1000))];
+    }
+
     /// <summary>The roll screen of a new game from the title: the job and every rolled figure.</summary>
     private static string FirstRoll(string? contentRoot)
     {
         GameHost host = RealGame.Start(SEED, contentRoot: contentRoot);
         RealGame.Run(host, "wait 2\npress 0\npress 0\npress 0\nexpect view CharacterRollAtributesView");
         return host.driver.GetVisibleTexts()["WindowMain"];
+    }
+
+    /// <summary>A copy of the shipped content with <paramref name="yaml"/> added as <paramref name="file"/>.</summary>
+    private static string GrownContent(string file, string yaml)
+    {
+        string content = Path.Combine(Path.GetTempPath(), "velisk-content-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(RealGame.ContentRoot(), content);
+        File.WriteAllText(Path.Combine(content, file), yaml);
+        return content;
     }
 
     private static void CopyFolder(string from, string to)
