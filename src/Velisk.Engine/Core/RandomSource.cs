@@ -40,6 +40,22 @@ public sealed class RandomSource
         return source;
     }
 
+    /// <summary>Runs <paramref name="draws"/> on stream <paramref name="stream"/> of the run's seed, then goes on
+    /// with the stream it interrupted exactly where it stood, as if nothing had been drawn.</summary>
+    public void DrawAside(ulong stream, Action draws)
+    {
+        (ulong interruptedState, ulong interruptedIncrement) = (state, increment);
+        RestartStream(stream);
+        try
+        {
+            draws();
+        }
+        finally
+        {
+            (state, increment) = (interruptedState, interruptedIncrement);
+        }
+    }
+
     private void Start(ulong value)
     {
         state = 0;

@@ -19,8 +19,11 @@ public static class GameSetup
     /// <summary>The random stream that play draws from once the scene has started.</summary>
     public const ulong PLAYSTREAM = 1;
 
+    /// <summary>The random stream a new game's or a load's world reset draws from, aside from play.</summary>
+    public const ulong WORLDSTREAM = 2;
+
     /// <summary>The random stream the music draws its start points from, apart from play.</summary>
-    public const ulong MUSICSTREAM = 2;
+    public const ulong MUSICSTREAM = 3;
 
     public static GameStart Create(string contentRoot)
     {

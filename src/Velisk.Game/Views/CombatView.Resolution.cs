@@ -21,8 +21,6 @@ public partial class CombatView
         }
         RecordBestiary();
         EmptyQueue();
-        // The waits just emptied out would have taken the last hit or poison marker off the battlefield.
-        DataManager.HideIcons();
         int experience = ExperienceShare();
         InstantiateItems(encounter);
         VictoryView.instance?.Setup(encounter.won, FoundGold(encounter), itemsInstantiated, lastView, experience);
@@ -53,7 +51,7 @@ public partial class CombatView
         }
         if (added)
         {
-            SaveManager.SaveBestiary();
+            SaveManager.SaveBestiaryInBackground();
         }
     }
 

@@ -28,7 +28,7 @@ public class PuzzleScriptTests
     {
         List<Stop> stops = Play("chest.script", 6);
 
-        Assert.Equal([new Stop("EncounterTreasure", 222, 9, 20, 9), new Stop("ExplorationView", 222, 9, 45, 9)], stops);
+        Assert.Equal([new Stop("EncounterTreasure", 222, 9, 20, 10), new Stop("ExplorationView", 222, 9, 45, 10)], stops);
         EncounterTreasure chest = Placed<EncounterTreasure>("KurganChestBurialRoom");
         Assert.False(chest.sceneObject.activeSelf);
         Assert.Empty(chest.itemsInstantiated);
