@@ -330,14 +330,20 @@ public class BorderQuestTests
         _ = new TownGame();
         EncounterGatehouse.sharedState = state;
         EncounterRorric.sharedState = rorricState;
-        var entry = TownGame.Placed<JournalBorderControl>("JournalBorderControl");
 
+        AssertPage(TownGame.Placed<JournalBorderControl>("JournalBorderControl"), "Border Control", active, completed, words,
+            icon == HEROSPRITE ? hero.sprite!.name : icon, vignette);
+    }
+
+    /// <summary>The page is listed and finished as given, and when listed shows its label, the words, the icon and the vignette.</summary>
+    private static void AssertPage(JournalEntry entry, string label, bool active, bool completed, string? words, string? icon, string? vignette)
+    {
         Assert.Equal((active, completed), (entry.active, entry.completed));
         if (words != null)
         {
-            Assert.Equal("Border Control", entry.GetLabel());
+            Assert.Equal(label, entry.GetLabel());
             Assert.Contains(words, entry.GetDescription(null, null), StringComparison.Ordinal);
-            Assert.Equal(icon == HEROSPRITE ? hero.sprite!.name : icon, entry.GetIcon()!.name);
+            Assert.Equal(icon, entry.GetIcon()!.name);
             Assert.Equal(vignette, entry.vignette!.name);
         }
     }
@@ -356,16 +362,9 @@ public class BorderQuestTests
         _ = new TownGame();
         EncounterBoban.sharedState = bobanState;
         EncounterRorric.sharedState = rorricState;
-        var entry = TownGame.Placed<JournalRorric>("JournalRorric");
 
-        Assert.Equal((active, completed), (entry.active, entry.completed));
-        if (words != null)
-        {
-            Assert.Equal("Sir Rorric of Snielgrad", entry.GetLabel());
-            Assert.Contains(words, entry.GetDescription(null, null), StringComparison.Ordinal);
-            Assert.Equal(icon, entry.GetIcon()!.name);
-            Assert.Equal(icon == "portrait_rorric" ? "vignette_bordercave" : "vignette_sunkentower", entry.vignette!.name);
-        }
+        AssertPage(TownGame.Placed<JournalRorric>("JournalRorric"), "Sir Rorric of Snielgrad", active, completed, words, icon,
+            icon == "portrait_rorric" ? "vignette_bordercave" : "vignette_sunkentower");
     }
 
     [Fact]

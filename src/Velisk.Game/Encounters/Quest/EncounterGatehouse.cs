@@ -9,15 +9,13 @@ namespace Velisk.Game;
 /// </summary>
 public class EncounterGatehouse : EncounterClassWide<EncounterGatehouse>
 {
-    public const string NOCOMBAT = "No combat encounter mapped to ";
-
     public const string TAGSERGEANT = "Sergeant";
 
     /// <summary>The sergeant's place among the figures, and so the one who takes the warrant.</summary>
     private const int SERGEANTPOSITION = 1;
 
     /// <summary>The guards of the post, fought when the party attacks.</summary>
-    [EncounterLink(NOCOMBAT)]
+    [EncounterLink(EncounterLinkAttribute.NOCOMBAT)]
     public CombatEncounter? combat;
 
     [EncounterLink]
@@ -83,15 +81,7 @@ public class EncounterGatehouse : EncounterClassWide<EncounterGatehouse>
 
     private void GiveWarrant() => StartGive(tagSergeant, SERGEANTPOSITION, [itemWarrant]);
 
-    protected override void OnHandedOver(int[] handedOver)
-    {
-        if (handedOver.Length > 0 && handedOver[0] > 0)
-        {
-            Become(EncounterState.itemDelivered);
-            return;
-        }
-        Redraw();
-    }
+    protected override void OnHandedOver(int[] handedOver) => AfterGiving(handedOver, EncounterState.itemDelivered);
 
     /// <summary>The party steps back down the road; the guards remember it.</summary>
     private void TurnBack()

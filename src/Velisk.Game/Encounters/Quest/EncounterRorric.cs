@@ -9,8 +9,6 @@ namespace Velisk.Game;
 /// </summary>
 public class EncounterRorric : EncounterClassWide<EncounterRorric>
 {
-    public const string NOCOMBAT = "No combat encounter mapped to ";
-
     /// <summary>What the sell and buy rates of his loot screen are, in percent.</summary>
     public const int LOOTSELLRATE = 100;
 
@@ -48,7 +46,7 @@ public class EncounterRorric : EncounterClassWide<EncounterRorric>
         base.Validate(validation);
         if (combatEncounter == null)
         {
-            validation.Report(nameof(combatEncounter), NOCOMBAT + name);
+            validation.Report(nameof(combatEncounter), EncounterLinkAttribute.NOCOMBAT + name);
         }
     }
 
