@@ -62,6 +62,7 @@ public class WorldPlanTests
     [InlineData("MapGorasrod", 175, 1, new[] { 175, 0, 167, 6, 167, 7, 182, 7, 166, 15, 175, 22, 175, 13, 185, 21, 183, 14, 165, 21, 187, 2 })]
     [InlineData("MapKurgan", 231, 2, new[] { 231, 1, 241, 27, 243, 28, 220, 26, 222, 9 })]
     [InlineData("MapBreznost", 287, 1, new[] { 287, 0, 279, 8, 295, 8, 287, 22, 297, 21, 277, 17, 285, 15, 284, 14 })]
+    [InlineData("MapBorderCave", 273, 123, new[] { 272, 123, 311, 123, 310, 123, 291, 123, 296, 117 })]
     [InlineData("MapMonastery", 339, 57, new[] { 339, 56, 339, 70, 333, 62, 345, 62, 338, 58, 341, 67, 332, 59, 347, 70, 350, 60 })]
     [InlineData("MapSnielgrad", 237, 57, new[] { 237, 56, 226, 64, 248, 64, 252, 72, 234, 60, 253, 82, 226, 80, 237, 70, 237, 83, 237, 84, 230, 72, 240, 70, 244, 78 })]
     [InlineData("MapSnielgradCastle", 283, 57, new[] { 283, 56, 283, 71, 281, 69, 285, 69 })]
@@ -110,6 +111,7 @@ public class WorldPlanTests
     [InlineData(160, 0, 32, 28)]
     [InlineData(216, 0, 32, 32)]
     [InlineData(272, 0, 32, 28)]
+    [InlineData(272, 112, 40, 24)]
     [InlineData(0, 0, 128, 112)]
     [InlineData(328, 56, 24, 20)]
     public void A_drawn_map_fills_its_rectangle_with_described_ground(int left, int bottom, int width, int height) =>
