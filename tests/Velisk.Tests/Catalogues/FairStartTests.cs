@@ -19,6 +19,7 @@ public class FairStartTests : IDisposable
     {
         ["InnGorasrod"] = 1, ["InnBreznost"] = 3, ["InnMostwosk"] = 4, ["InnSnielgrad"] = 4,
         ["InnTriznaw"] = 7, ["InnGumeshki"] = 7, ["InnMartklif"] = 10, ["LedgeGoraHills"] = 2, ["BurrowRenalt"] = 3,
+        ["InnMonastery"] = 3,
     };
 
     private static IEnumerable<Character> Companions() => CharacterManager.characters.Where(c => c.GetComponent<CharacterResetter>() != null);

@@ -67,6 +67,7 @@ public class WorldPictureSheets
     [InlineData("mostwosk.map", 160, 56, 32, 28)]
     [InlineData("snielgrad.map", 216, 56, 44, 36)]
     [InlineData("snielgradcastle.map", 272, 56, 24, 20)]
+    [InlineData("monastery.map", 328, 56, 24, 20)]
     public void Render_a_map(string file, int left, int bottom, int width, int height)
     {
         Sheet((result, scene) => (width, height, new Vector3(left + width / 2f, bottom + height / 2f, 0)), Path.ChangeExtension(file, ".png"), [file]);
