@@ -335,8 +335,6 @@ def new_game(g):
     g.press(0)
     g.cmd('wait 3')
     g.expect('view EncounterBeginning')
-    g.comment("The beginning, read while the town's music fades in")
-    g.cmd('wait 180')
     g.press(4)
     g.press(4)
     g.cmd('wait 2')
