@@ -66,6 +66,9 @@ public class WorldPlanTests
     [InlineData("MapMonastery", 339, 57, new[] { 339, 56, 339, 70, 333, 62, 345, 62, 338, 58, 341, 67, 332, 59, 347, 70, 350, 60 })]
     [InlineData("MapSnielgrad", 237, 57, new[] { 237, 56, 226, 64, 248, 64, 252, 72, 234, 60, 253, 82, 226, 80, 237, 70, 237, 83, 237, 84, 230, 72, 240, 70, 244, 78 })]
     [InlineData("MapSnielgradCastle", 283, 57, new[] { 283, 56, 283, 71, 281, 69, 285, 69 })]
+    [InlineData("MapTriznaw", 179, 169, new[] { 179, 168, 170, 176, 188, 176, 192, 186, 179, 196, 166, 190, 184, 190, 194, 180, 174, 184, 180, 170, 196, 195,
+        185, 183, 196, 181 })]
+    [InlineData("MapGrotto", 345, 169, new[] { 345, 168, 345, 174, 333, 183, 333, 184, 361, 179, 356, 188, 356, 192, 356, 196 })]
     [InlineData("MapOverland", 22, 19, new[] { 22, 20, 9, 18, 16, 34, 56, 28, 64, 38, 70, 10, 76, 52, 77, 46, 30, 12, 70, 47, 61, 24, 50, 40,
         60, 42, 44, 47, 43, 48, 46, 44, 18, 44, 26, 18, 54, 26, 66, 14, 71, 1 })]
     [InlineData("MapOverland", 40, 63, new[] { 40, 64, 36, 60, 34, 66, 44, 70, 38, 74, 24, 66, 46, 72, 52, 58, 44, 58, 50, 80, 50, 79, 48, 78,
@@ -91,6 +94,7 @@ public class WorldPlanTests
     [Theory]
     [InlineData("MapGorasrod", 175, 1)]
     [InlineData("MapBreznost", 287, 1)]
+    [InlineData("MapTriznaw", 179, 169)]
     public void A_town_leaves_no_walkable_cell_cut_off_from_its_gate(string mapName, int fromX, int fromY)
     {
         Started();
@@ -114,6 +118,8 @@ public class WorldPlanTests
     [InlineData(272, 112, 40, 24)]
     [InlineData(0, 0, 128, 112)]
     [InlineData(328, 56, 24, 20)]
+    [InlineData(160, 168, 40, 32)]
+    [InlineData(328, 168, 36, 32)]
     public void A_drawn_map_fills_its_rectangle_with_described_ground(int left, int bottom, int width, int height) =>
         DrawnRectangle(left, bottom, width, height);
 
