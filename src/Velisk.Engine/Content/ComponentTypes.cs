@@ -29,6 +29,8 @@ internal sealed class ComponentTypes
         }
     }
 
+    public IEnumerable<Type> all => byName.Values.SelectMany(types => types);
+
     /// <summary>The class of that name, or null with the reason in <paramref name="error"/>.</summary>
     public Type? Find(string name, out string error)
     {

@@ -1,3 +1,7 @@
+using System.Buffers;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
 namespace Velisk.Engine;
 
 /// <summary>
@@ -8,6 +12,7 @@ namespace Velisk.Engine;
 public sealed class ContentFolder
 {
     private const int MAXLINKS = 40;
+    private const long MAXBYTES = 256L << 20;
 
     private readonly string realRoot;
 
@@ -61,15 +66,54 @@ public sealed class ContentFolder
         }
     }
 
-    /// <summary>Reads a file given relative to the folder; refuses any path whose real location is outside it.</summary>
-    public string ReadText(string relativePath)
+    /// <summary>Reads a UTF-8 file given relative to the folder; refuses any path whose real location is outside it.</summary>
+    public string ReadText(string relativePath) => Parse(relativePath, text => text.ToString());
+
+    /// <summary>Reads a UTF-8 file as <see cref="ReadText"/> does and hands its text to <paramref name="parse"/> in a
+    /// buffer lent for the call, so that a large file leaves no large text behind for the collector.</summary>
+    public T Parse<T>(string relativePath, Func<ReadOnlySpan<char>, T> parse)
     {
         string full = Path.GetFullPath(Path.Combine(root, relativePath));
         if (!Inside(full))
         {
             throw new UnauthorizedAccessException($"'{relativePath}' lies outside the content folder.");
         }
-        return File.ReadAllText(full);
+        using SafeFileHandle handle = File.OpenHandle(full);
+        long length = RandomAccess.GetLength(handle);
+        if (length > MAXBYTES)
+        {
+            throw new IOException($"'{relativePath}' is larger than {MAXBYTES >> 20} MB.");
+        }
+        byte[] bytes = ArrayPool<byte>.Shared.Rent((int)length);
+        char[]? chars = null;
+        try
+        {
+            ReadOnlySpan<byte> content = bytes.AsSpan(0, ReadAll(handle, bytes.AsSpan(0, (int)length)));
+            if (content.StartsWith(Encoding.UTF8.Preamble))
+            {
+                content = content[Encoding.UTF8.Preamble.Length..];
+            }
+            chars = ArrayPool<char>.Shared.Rent(Encoding.UTF8.GetMaxCharCount(content.Length));
+            return parse(chars.AsSpan(0, Encoding.UTF8.GetChars(content, chars)));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+            if (chars != null)
+            {
+                ArrayPool<char>.Shared.Return(chars);
+            }
+        }
+    }
+
+    private static int ReadAll(SafeFileHandle handle, Span<byte> into)
+    {
+        int total = 0;
+        for (int read; total < into.Length && (read = RandomAccess.Read(handle, into[total..], total)) > 0;)
+        {
+            total += read;
+        }
+        return total;
     }
 
     /// <summary>True when the path, with every link on its way resolved, lies within the folder.</summary>

@@ -27,8 +27,8 @@ internal sealed class ContentIndex
     /// <summary>Where each object, component, picture and tile was defined.</summary>
     public Dictionary<object, ContentSource> sources { get; } = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Where each configured field of a component was written.</summary>
-    public Dictionary<Component, Dictionary<string, ContentSource>> fieldSources { get; } = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Each component's written fields, which say where each was written.</summary>
+    public Dictionary<Component, SceneFileReader.PendingFields> fieldSources { get; } = new(ReferenceEqualityComparer.Instance);
 
     public void Problem(string file, int line, string message) => problems.Add(new ContentProblem(file, line, message));
 

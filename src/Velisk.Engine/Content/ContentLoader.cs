@@ -13,6 +13,10 @@ public sealed class ContentLoader
 {
     private static readonly string[] extensions = [".yaml", ".pic", ".map"];
 
+    /// <summary>Files parsed at once. More made the load no faster, even of a world five times today's, and each
+    /// thread more brought its stack and its share of the garbage: the peak memory grew by some 10 MB.</summary>
+    public const int PARSERS = 2;
+
     public ContentLoader(string contentRoot)
     {
         folder = new ContentFolder(contentRoot);
@@ -49,29 +53,20 @@ public sealed class ContentLoader
         }
         var index = new ContentIndex(scene, palette, audioClips);
         var converter = new ValueConverter(index);
-        var scenes = new SceneFileReader(index, new ComponentTypes(assemblies), converter);
-        var maps = new MapFileReader(index);
+        // Finding the component classes loads every type of the assemblies, so it runs beside the files' parsing, and
+        // so does gathering their configurable members, which the fields need once every file is read.
+        Task<ComponentTypes> types = Task.Run(() => new ComponentTypes(assemblies));
+        types.ContinueWith(found => ValueConverter.Prepare(found.Result.all), TaskContinuationOptions.OnlyOnRanToCompletion);
         List<string> files = folder.Files(extensions, index.problems);
-        string[] texts = new string[files.Count];
-        object?[] parsed = new object?[files.Count];
-        // Reading and parsing touch nothing shared, so every file is done at once; the results are taken in order.
-        try
-        {
-            Parallel.For(0, files.Count, i =>
-            {
-                texts[i] = folder.ReadText(files[i]);
-                parsed[i] = IsScene(files[i]) ? SceneFileReader.Parse(texts[i])
-                    : IsPicture(files[i]) ? PictureFileReader.Read(files[i], texts[i], palette)
-                    : null;
-            });
-        }
-        catch (AggregateException failed)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
-        }
+        // Every file is read and parsed on its own, as they touch nothing shared, a few at a time, while this thread
+        // takes the results in the files' order, each as soon as it is ready.
+        TaskScheduler parsers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, PARSERS).ConcurrentScheduler;
+        Task<object>[] parsing = [.. files.Select(file => Task.Factory.StartNew(() => Parse(file), CancellationToken.None, TaskCreationOptions.None, parsers))];
+        var scenes = new SceneFileReader(index, types.GetAwaiter().GetResult(), converter);
+        var maps = new MapFileReader(index);
         for (int i = 0; i < files.Count; i++)
         {
-            switch (parsed[i])
+            switch (parsing[i].GetAwaiter().GetResult())
             {
                 case SceneFileReader.ParsedFile objects:
                     scenes.Read(files[i], objects);
@@ -79,8 +74,8 @@ public sealed class ContentLoader
                 case PictureFileReader pictures:
                     pictures.CommitTo(index);
                     break;
-                default:
-                    maps.Read(files[i], texts[i]);
+                case string map:
+                    maps.Read(files[i], map);
                     break;
             }
         }
@@ -93,6 +88,13 @@ public sealed class ContentLoader
         index.problems.Sort((a, b) => a.file == b.file ? a.line.CompareTo(b.line) : string.CompareOrdinal(a.file, b.file));
         return result;
     }
+
+    /// <summary>A scene file's values, a picture file's pictures, or a map file's text: a map is read once the tiles
+    /// are known.</summary>
+    private object Parse(string file) =>
+        IsScene(file) ? folder.Parse(file, SceneFileReader.Parse)
+        : IsPicture(file) ? folder.Parse(file, text => PictureFileReader.Read(file, text, palette))
+        : folder.ReadText(file);
 
     private static bool IsScene(string file) => file.EndsWith(".yaml", StringComparison.OrdinalIgnoreCase);
 
@@ -147,10 +149,8 @@ public sealed class ContentLoader
     {
         foreach (SceneFileReader.PendingFields item in pending)
         {
-            var located = new Dictionary<string, ContentSource>(StringComparer.Ordinal);
-            index.fieldSources[item.component] = located;
-            converter.ApplyFields(item.component, item.mapping, item.file, ContentPaths.Of(item.component, null), item.skip,
-                (field, at) => located[field] = at);
+            index.fieldSources[item.component] = item;
+            converter.ApplyFields(item.component, item.mapping, item.file, new ValuePath(ContentPaths.Of(item.component, null)), item.skip);
         }
     }
 

@@ -30,14 +30,13 @@ public sealed class ContentResult
     public ContentSource? SourceOf(object item) => index.sources.TryGetValue(item, out ContentSource at) ? at : null;
 
     /// <summary>Where a component's field was written, else where the component was.</summary>
-    public ContentSource? SourceOf(Component component, string field) =>
-        index.fieldSources.TryGetValue(component, out Dictionary<string, ContentSource>? fields) && fields.TryGetValue(field, out ContentSource at)
-            ? at
-            : SourceOf(component);
+    public ContentSource? SourceOf(Component component, string field) => WrittenAt(component, field) ?? SourceOf(component);
 
     /// <summary>True when the component's field was given a value in the content files.</summary>
-    public bool IsConfigured(Component component, string field) =>
-        index.fieldSources.TryGetValue(component, out Dictionary<string, ContentSource>? fields) && fields.ContainsKey(field);
+    public bool IsConfigured(Component component, string field) => WrittenAt(component, field) != null;
+
+    private ContentSource? WrittenAt(Component component, string field) =>
+        index.fieldSources.TryGetValue(component, out SceneFileReader.PendingFields? written) ? written.SourceOf(field) : null;
 
     /// <summary>Adds a problem found by a later check of the game, at the component's (or field's) place.</summary>
     public void Report(Component component, string? field, string message)

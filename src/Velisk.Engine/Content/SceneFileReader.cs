@@ -1,6 +1,3 @@
-using YamlDotNet.Core;
-using YamlDotNet.RepresentationModel;
-
 namespace Velisk.Engine;
 
 /// <summary>
@@ -29,15 +26,13 @@ internal sealed class SceneFileReader
     public List<TileDeclaration> tiles { get; } = [];
 
     /// <summary>Parses a file's text; safe to run for many files at once, as it touches nothing shared.</summary>
-    public static ParsedFile Parse(string text)
+    public static ParsedFile Parse(ReadOnlySpan<char> text)
     {
-        var stream = new YamlStream();
         try
         {
-            stream.Load(new StringReader(text));
-            return new ParsedFile(stream, null);
+            return new ParsedFile(YamlReader.Read(text), null);
         }
-        catch (YamlException broken)
+        catch (YamlSyntaxException broken)
         {
             return new ParsedFile(null, broken);
         }
@@ -47,25 +42,25 @@ internal sealed class SceneFileReader
     {
         if (parsed.error != null)
         {
-            index.Problem(file, (int)parsed.error.Start.Line, $"not readable as YAML: {parsed.error.Message}");
+            index.Problem(file, parsed.error.line, $"not readable as YAML: {parsed.error.Message}");
             return;
         }
-        foreach (YamlDocument document in parsed.stream!.Documents)
+        if (parsed.root != null)
         {
-            ReadDocument(file, document.RootNode);
+            ReadDocument(file, parsed.root);
         }
     }
 
     private void ReadDocument(string file, YamlNode root)
     {
-        if (root is not YamlMappingNode mapping)
+        if (root is not YamlMapping mapping)
         {
-            index.Problem(file, ValueConverter.LineOf(root), "a scene file is a mapping with 'objects:' and/or 'tiles:'");
+            index.Problem(file, root.line, "a scene file is a mapping with 'objects:' and/or 'tiles:'");
             return;
         }
-        foreach ((YamlNode key, YamlNode value) in mapping.Children)
+        foreach ((YamlScalar key, YamlNode value) in mapping.entries)
         {
-            switch (Key(key))
+            switch (key.value)
             {
                 case "objects":
                     ReadObjects(file, value, null);
@@ -74,41 +69,39 @@ internal sealed class SceneFileReader
                     ReadTiles(file, value);
                     break;
                 default:
-                    index.Problem(file, ValueConverter.LineOf(key), $"unknown section '{Key(key)}' (expected objects or tiles)");
+                    index.Problem(file, key.line, $"unknown section '{key.value}' (expected objects or tiles)");
                     break;
             }
         }
     }
 
-    private static string Key(YamlNode key) => key is YamlScalarNode scalar ? scalar.Value ?? "" : "";
-
     private void ReadObjects(string file, YamlNode list, SceneObject? parent)
     {
-        if (list is YamlScalarNode { Value: null or "" })
+        if (list is YamlScalar { plain: true, value: "" })
         {
             return;
         }
-        if (list is not YamlSequenceNode sequence)
+        if (list is not YamlList sequence)
         {
-            index.Problem(file, ValueConverter.LineOf(list), "expected a list of objects");
+            index.Problem(file, list.line, "expected a list of objects");
             return;
         }
-        foreach (YamlNode entry in sequence.Children)
+        foreach (YamlNode entry in sequence.items)
         {
-            if (entry is YamlMappingNode definition)
+            if (entry is YamlMapping definition)
             {
                 ReadObject(file, definition, parent);
             }
             else
             {
-                index.Problem(file, ValueConverter.LineOf(entry), "an object is a mapping such as { name: Gate, position: [3, 4] }");
+                index.Problem(file, entry.line, "an object is a mapping such as { name: Gate, position: [3, 4] }");
             }
         }
     }
 
-    private void ReadObject(string file, YamlMappingNode definition, SceneObject? nestedIn)
+    private void ReadObject(string file, YamlMapping definition, SceneObject? nestedIn)
     {
-        var at = new ContentSource(file, ValueConverter.LineOf(definition));
+        var at = new ContentSource(file, definition.line);
         string? name = NameOf(file, definition);
         var created = new SceneObject(name ?? $"<{at}>", index.scene);
         index.sources[created] = at;
@@ -120,57 +113,57 @@ internal sealed class SceneFileReader
         {
             parents.Add(new PendingParent(created, nestedIn, null, at));
         }
-        foreach ((YamlNode key, YamlNode value) in definition.Children)
+        foreach ((YamlScalar key, YamlNode value) in definition.entries)
         {
-            ReadObjectKey(file, created, Key(key), key, value, nestedIn);
+            ReadObjectKey(file, created, key, value, nestedIn);
         }
     }
 
-    private string? NameOf(string file, YamlMappingNode definition)
+    private string? NameOf(string file, YamlMapping definition)
     {
-        if (!definition.Children.TryGetValue(new YamlScalarNode("name"), out YamlNode? node))
+        if (!definition.TryGetValue("name", out YamlNode node))
         {
             return null;
         }
-        if (node is YamlScalarNode { Value: { Length: > 0 } name })
+        if (node is YamlScalar { value: { Length: > 0 } name })
         {
             return name;
         }
-        index.Problem(file, ValueConverter.LineOf(node), "an object's name is a non-empty text");
+        index.Problem(file, node.line, "an object's name is a non-empty text");
         return null;
     }
 
-    private void ReadObjectKey(string file, SceneObject created, string key, YamlNode keyNode, YamlNode value, SceneObject? nestedIn)
+    private void ReadObjectKey(string file, SceneObject created, YamlScalar key, YamlNode value, SceneObject? nestedIn)
     {
         string path = created.name;
-        switch (key)
+        switch (key.value)
         {
             case "name":
                 break;
             case "parent":
                 if (nestedIn != null)
                 {
-                    index.Problem(file, ValueConverter.LineOf(keyNode), $"{path}.parent: a nested object already has its parent '{nestedIn.name}'");
+                    index.Problem(file, key.line, $"{path}.parent: a nested object already has its parent '{nestedIn.name}'");
                 }
-                else if (converter.TryConvert(value, typeof(string), file, $"{path}.parent", out object? parentName) && parentName is string named)
+                else if (converter.TryConvert(value, typeof(string), file, new ValuePath(path).Member("parent"), out object? parentName) && parentName is string named)
                 {
-                    parents.Add(new PendingParent(created, null, named, new ContentSource(file, ValueConverter.LineOf(value))));
+                    parents.Add(new PendingParent(created, null, named, new ContentSource(file, value.line)));
                 }
                 break;
             case "position":
-                if (converter.TryConvert(value, typeof(Vector3), file, $"{path}.position", out object? position))
+                if (converter.TryConvert(value, typeof(Vector3), file, new ValuePath(path).Member("position"), out object? position))
                 {
                     created.localPosition = (Vector3)position!;
                 }
                 break;
             case "scale":
-                if (converter.TryConvert(value, typeof(Vector3), file, $"{path}.scale", out object? scale))
+                if (converter.TryConvert(value, typeof(Vector3), file, new ValuePath(path).Member("scale"), out object? scale))
                 {
                     created.localScale = Scale((Vector3)scale!, value);
                 }
                 break;
             case "active":
-                if (converter.TryConvert(value, typeof(bool), file, $"{path}.active", out object? active))
+                if (converter.TryConvert(value, typeof(bool), file, new ValuePath(path).Member("active"), out object? active))
                 {
                     created.SetActive((bool)active!);
                 }
@@ -182,23 +175,23 @@ internal sealed class SceneFileReader
                 ReadObjects(file, value, created);
                 break;
             default:
-                index.Problem(file, ValueConverter.LineOf(keyNode), $"{path}: unknown key '{key}' (expected {string.Join(", ", objectKeys)})");
+                index.Problem(file, key.line, $"{path}: unknown key '{key.value}' (expected {string.Join(", ", objectKeys)})");
                 break;
         }
     }
 
     /// <summary>A scale written as [x, y] keeps a depth scale of 1.</summary>
     private static Vector3 Scale(Vector3 scale, YamlNode written) =>
-        written is YamlSequenceNode { Children.Count: 2 } ? new Vector3(scale.x, scale.y, 1) : scale;
+        written is YamlList { items.Count: 2 } ? new Vector3(scale.x, scale.y, 1) : scale;
 
     private void ReadComponents(string file, SceneObject owner, YamlNode value)
     {
-        if (value is not YamlSequenceNode sequence)
+        if (value is not YamlList sequence)
         {
-            index.Problem(file, ValueConverter.LineOf(value), $"{owner.name}.components: expected a list of components");
+            index.Problem(file, value.line, $"{owner.name}.components: expected a list of components");
             return;
         }
-        foreach (YamlNode entry in sequence.Children)
+        foreach (YamlNode entry in sequence.items)
         {
             ReadComponent(file, owner, entry);
         }
@@ -206,13 +199,13 @@ internal sealed class SceneFileReader
 
     private void ReadComponent(string file, SceneObject owner, YamlNode entry)
     {
-        int line = ValueConverter.LineOf(entry);
-        (string? typeName, YamlMappingNode? settings, string? skip) = entry switch
+        int line = entry.line;
+        (string? typeName, YamlMapping? settings, string? skip) = entry switch
         {
-            YamlScalarNode scalar => (scalar.Value, null, null),
-            YamlMappingNode mapping when mapping.Children.ContainsKey(new YamlScalarNode("type")) =>
-                (Key(mapping.Children[new YamlScalarNode("type")]), mapping, "type"),
-            YamlMappingNode { Children.Count: 1 } mapping => Shorthand(mapping),
+            YamlScalar scalar => (scalar.value, null, null),
+            YamlMapping mapping when mapping.TryGetValue("type", out YamlNode written) =>
+                (written is YamlScalar named ? named.value : null, mapping, "type"),
+            YamlMapping { entries.Count: 1 } mapping => Shorthand(mapping),
             _ => (null, null, null),
         };
         if (string.IsNullOrEmpty(typeName))
@@ -235,35 +228,49 @@ internal sealed class SceneFileReader
         }
     }
 
-    private static (string?, YamlMappingNode?, string?) Shorthand(YamlMappingNode mapping)
+    private static (string?, YamlMapping?, string?) Shorthand(YamlMapping mapping)
     {
-        (YamlNode key, YamlNode value) = mapping.Children.First();
+        (YamlScalar key, YamlNode value) = mapping.entries[0];
         return value switch
         {
-            YamlMappingNode settings => (Key(key), settings, null),
-            YamlScalarNode { Value: null or "" or "~" } => (Key(key), null, null),
+            YamlMapping settings => (key.value, settings, null),
+            YamlScalar { plain: true, value: "" or "~" } => (key.value, null, null),
             _ => (null, null, null),
         };
     }
 
     private void ReadTiles(string file, YamlNode value)
     {
-        if (value is not YamlMappingNode mapping)
+        if (value is not YamlMapping mapping)
         {
-            index.Problem(file, ValueConverter.LineOf(value), "tiles: expected a mapping of tile names to picture names");
+            index.Problem(file, value.line, "tiles: expected a mapping of tile names to picture names");
             return;
         }
-        foreach ((YamlNode key, YamlNode picture) in mapping.Children)
+        foreach ((YamlScalar key, YamlNode picture) in mapping.entries)
         {
-            string? pictureName = picture is YamlScalarNode { Value: { Length: > 0 } p } && p != "~" && p != "null" ? p : null;
-            tiles.Add(new TileDeclaration(Key(key), pictureName, new ContentSource(file, ValueConverter.LineOf(key)), picture is not YamlScalarNode));
+            string? pictureName = picture is YamlScalar { isNull: false } p ? p.value : null;
+            tiles.Add(new TileDeclaration(key.value, pictureName, new ContentSource(file, key.line), picture is not YamlScalar));
         }
     }
 
-    internal sealed record ParsedFile(YamlStream? stream, YamlException? error);
+    internal sealed record ParsedFile(YamlNode? root, YamlSyntaxException? error);
 
     /// <summary>A component's written fields, set once every name in the scene is known.</summary>
-    internal readonly record struct PendingFields(Component component, YamlMappingNode mapping, string file, string? skip);
+    internal sealed record PendingFields(Component component, YamlMapping mapping, string file, string? skip)
+    {
+        /// <summary>Where the field's key was written, if it was.</summary>
+        public ContentSource? SourceOf(string field)
+        {
+            foreach ((YamlScalar key, YamlNode _) in mapping.entries)
+            {
+                if (key.value == field && field != skip)
+                {
+                    return new ContentSource(file, key.line);
+                }
+            }
+            return null;
+        }
+    }
 
     /// <summary>An object's parent: the object it is nested in, or one named by reference.</summary>
     internal readonly record struct PendingParent(SceneObject child, SceneObject? parent, string? parentName, ContentSource at);

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using YamlDotNet.RepresentationModel;
 
 namespace Velisk.Engine;
 
@@ -13,6 +12,7 @@ namespace Velisk.Engine;
 internal sealed partial class ValueConverter
 {
     private static readonly ConcurrentDictionary<Type, ValueKind> kinds = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, object>> enumValues = new();
 
     private readonly ContentIndex index;
 
@@ -21,7 +21,7 @@ internal sealed partial class ValueConverter
         this.index = index;
     }
 
-    public bool TryConvert(YamlNode node, Type type, string file, string path, out object? value)
+    public bool TryConvert(YamlNode node, Type type, string file, ValuePath path, out object? value)
     {
         value = null;
         Type? inner = Nullable.GetUnderlyingType(type);
@@ -59,15 +59,15 @@ internal sealed partial class ValueConverter
         };
     }
 
-    /// <summary>Sets the fields named by a mapping's keys on an existing object; <paramref name="onField"/> learns
-    /// where each field was written. Keys in <paramref name="skip"/> belong to the caller.</summary>
-    public bool ApplyFields(object target, YamlMappingNode mapping, string file, string path, string? skip, Action<string, ContentSource>? onField)
+    /// <summary>Sets the fields named by a mapping's keys on an existing object. The key <paramref name="skip"/>
+    /// belongs to the caller.</summary>
+    public bool ApplyFields(object target, YamlMapping mapping, string file, ValuePath path, string? skip)
     {
         Dictionary<string, ContentMember> members = MemberTable.Of(target.GetType());
         bool ok = true;
-        foreach ((YamlNode keyNode, YamlNode valueNode) in mapping.Children)
+        foreach ((YamlScalar keyNode, YamlNode valueNode) in mapping.entries)
         {
-            string key = keyNode is YamlScalarNode scalar ? scalar.Value ?? "" : "";
+            string key = keyNode.value;
             if (key == skip && skip != null)
             {
                 continue;
@@ -77,13 +77,13 @@ internal sealed partial class ValueConverter
                 ok = Fail(new Place(file, keyNode, path), $"unknown field '{key}' of {target.GetType().Name}");
                 continue;
             }
-            onField?.Invoke(key, new ContentSource(file, LineOf(keyNode)));
-            if (!TryConvert(valueNode, member.type, file, $"{path}.{key}", out object? value))
+            ValuePath field = path.Member(key);
+            if (!TryConvert(valueNode, member.type, file, field, out object? value))
             {
                 ok = false;
                 continue;
             }
-            ok &= Assign(target, member, value, new Place(file, valueNode, $"{path}.{key}"));
+            ok &= Assign(target, member, value, new Place(file, valueNode, field));
         }
         return ok;
     }
@@ -105,29 +105,26 @@ internal sealed partial class ValueConverter
         }
     }
 
-    public static int LineOf(YamlNode node) => (int)node.Start.Line;
-
     private bool Fail(Place at, string message)
     {
-        index.Problem(at.file, LineOf(at.node), $"{at.path}: {message}");
+        index.Problem(at.file, at.node.line, $"{at.path}: {message}");
         return false;
     }
 
-    private static bool IsNull(YamlNode node) =>
-        node is YamlScalarNode { Style: YamlDotNet.Core.ScalarStyle.Plain } scalar && scalar.Value is null or "" or "~" or "null" or "Null" or "NULL";
+    private static bool IsNull(YamlNode node) => node is YamlScalar { isNull: true };
 
     private static string Describe(YamlNode node) => node switch
     {
-        YamlScalarNode scalar => $"'{scalar.Value}'",
-        YamlSequenceNode => "a list",
+        YamlScalar scalar => $"'{scalar.value}'",
+        YamlList => "a list",
         _ => "a mapping",
     };
 
     private bool Scalar(Place at, string expected, out string text)
     {
-        if (at.node is YamlScalarNode scalar && !IsNull(at.node))
+        if (at.node is YamlScalar scalar && !IsNull(at.node))
         {
-            text = scalar.Value ?? "";
+            text = scalar.value;
             return true;
         }
         text = "";
@@ -159,11 +156,11 @@ internal sealed partial class ValueConverter
         {
             return true;
         }
-        if (at.node is not YamlScalarNode scalar)
+        if (at.node is not YamlScalar scalar)
         {
             return Fail(at, $"expected a text, got {Describe(at.node)}");
         }
-        value = scalar.Value ?? "";
+        value = scalar.value;
         return true;
     }
 
@@ -174,26 +171,35 @@ internal sealed partial class ValueConverter
         {
             return false;
         }
-        if (Array.IndexOf(Enum.GetNames(type), text) < 0)
+        Dictionary<string, object> values = enumValues.GetOrAdd(type, ValuesByName);
+        return values.TryGetValue(text, out value)
+            || Fail(at, $"'{text}' is not a value of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+    }
+
+    /// <summary>Each value of an enum by its name, boxed once for every field that names it.</summary>
+    private static Dictionary<string, object> ValuesByName(Type type)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (string name in Enum.GetNames(type))
         {
-            return Fail(at, $"'{text}' is not a value of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+            values[name] = Enum.Parse(type, name);
         }
-        value = Enum.Parse(type, text);
-        return true;
+        return values;
     }
 
     private bool Vector(Place at, int min, int max, bool whole, out object? value, Func<float[], object> make)
     {
         value = null;
         string expected = max == 2 ? "[x, y]" : "[x, y] or [x, y, z]";
-        if (at.node is not YamlSequenceNode sequence || sequence.Children.Count < min || sequence.Children.Count > max)
+        if (at.node is not YamlList sequence || sequence.items.Count < min || sequence.items.Count > max)
         {
             return Fail(at, $"expected {expected}{(whole ? " of whole numbers" : "")}, got {Describe(at.node)}");
         }
-        float[] parts = new float[sequence.Children.Count];
+        float[] parts = new float[sequence.items.Count];
+        string list = at.path.ToString();
         for (int i = 0; i < parts.Length; i++)
         {
-            var part = new Place(at.file, sequence.Children[i], $"{at.path}[{i}]");
+            var part = new Place(at.file, sequence.items[i], ValuePath.Item(list, i));
             bool ok = whole
                 ? Number(part, s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null, "a whole number", out object? n)
                 : Number(part, s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : null, "a number", out n);
@@ -211,23 +217,24 @@ internal sealed partial class ValueConverter
     {
         value = null;
         const string expected = "a colour \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a]";
-        if (at.node is YamlScalarNode scalar)
+        if (at.node is YamlScalar scalar)
         {
-            if (!Color.TryParseHtml(scalar.Value ?? "", out Color parsed))
+            if (!Color.TryParseHtml(scalar.value, out Color parsed))
             {
                 return Fail(at, $"expected {expected}, got {Describe(at.node)}");
             }
             value = bytes ? (Color32)parsed : parsed;
             return true;
         }
-        if (at.node is not YamlSequenceNode sequence || sequence.Children.Count is not (3 or 4))
+        if (at.node is not YamlList sequence || sequence.items.Count is not (3 or 4))
         {
             return Fail(at, $"expected {expected}, got {Describe(at.node)}");
         }
         float[] c = [0, 0, 0, bytes ? 255 : 1];
-        for (int i = 0; i < sequence.Children.Count; i++)
+        string list = at.path.ToString();
+        for (int i = 0; i < sequence.items.Count; i++)
         {
-            var part = new Place(at.file, sequence.Children[i], $"{at.path}[{i}]");
+            var part = new Place(at.file, sequence.items[i], ValuePath.Item(list, i));
             if (!Number(part, s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : null, "a number", out object? n))
             {
                 return false;
@@ -249,16 +256,17 @@ internal sealed partial class ValueConverter
         {
             return true;
         }
-        if (at.node is not YamlSequenceNode sequence)
+        if (at.node is not YamlList sequence)
         {
             return Fail(at, $"expected a list, got {Describe(at.node)}");
         }
-        int count = sequence.Children.Count;
-        IList items = array ? Array.CreateInstance(element, count) : (IList)Activator.CreateInstance(type, count)!;
+        int count = sequence.items.Count;
+        IList items = array ? Array.CreateInstance(element, count) : (IList)Activator.CreateInstance(type)!;
         bool ok = true;
+        string list = at.path.ToString();
         for (int i = 0; i < count; i++)
         {
-            bool converted = TryConvert(sequence.Children[i], element, at.file, $"{at.path}[{i}]", out object? item);
+            bool converted = TryConvert(sequence.items[i], element, at.file, ValuePath.Item(list, i), out object? item);
             ok &= converted;
             if (array)
             {
@@ -282,19 +290,32 @@ internal sealed partial class ValueConverter
         {
             return true;
         }
-        if (at.node is not YamlMappingNode mapping)
+        if (at.node is not YamlMapping mapping)
         {
             return Fail(at, $"expected a mapping of the fields of {type.Name}, got {Describe(at.node)}");
         }
         object instance = type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null
             ? Activator.CreateInstance(type)!
             : RuntimeHelpers.GetUninitializedObject(type);
-        bool ok = ApplyFields(instance, mapping, at.file, at.path, null, null);
+        bool ok = ApplyFields(instance, mapping, at.file, at.path, null);
         value = instance;
         return ok;
     }
 
     private static ValueKind KindOf(Type type) => kinds.GetOrAdd(type, Classify);
+
+    /// <summary>Gathers the configurable members of the classes and the kinds of their values ahead of the first
+    /// load that sets them. Safe beside a load: the tables are shared and made once.</summary>
+    public static void Prepare(IEnumerable<Type> classes)
+    {
+        foreach (Type type in classes)
+        {
+            foreach (ContentMember member in MemberTable.Of(type).Values)
+            {
+                KindOf(Nullable.GetUnderlyingType(member.type) ?? member.type);
+            }
+        }
+    }
 
     private static readonly Dictionary<Type, ValueKind> direct = new()
     {
@@ -344,5 +365,5 @@ internal sealed partial class ValueConverter
         return typeof(Component).IsAssignableFrom(type) || type.IsInterface || type.IsAbstract ? ValueKind.componentReference : ValueKind.record;
     }
 
-    private readonly record struct Place(string file, YamlNode node, string path);
+    private readonly record struct Place(string file, YamlNode node, ValuePath path);
 }

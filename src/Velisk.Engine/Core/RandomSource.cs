@@ -31,6 +31,22 @@ public sealed class RandomSource
     /// is the one the seed itself begins. The same seed and stream always give the same numbers.</summary>
     public void RestartStream(ulong stream) => Start(unchecked(seed + stream * STREAMSTEP));
 
+    /// <summary>Runs <paramref name="draws"/> on stream <paramref name="stream"/> of the run's seed, then goes on
+    /// with the stream it interrupted exactly where it stood, as if nothing had been drawn.</summary>
+    public void DrawAside(ulong stream, Action draws)
+    {
+        (ulong interruptedState, ulong interruptedIncrement) = (state, increment);
+        RestartStream(stream);
+        try
+        {
+            draws();
+        }
+        finally
+        {
+            (state, increment) = (interruptedState, interruptedIncrement);
+        }
+    }
+
     private void Start(ulong value)
     {
         state = 0;

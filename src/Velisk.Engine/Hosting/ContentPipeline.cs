@@ -75,7 +75,7 @@ public static class ContentPipeline
     {
         List<string> files = folder.Files([TUNEEXTENSION], problems);
         var read = new (AudioClip? clip, ContentProblem? problem)[files.Count];
-        Parallel.For(0, files.Count, i => read[i] = ReadTune(folder, files[i]));
+        Parallel.For(0, files.Count, new ParallelOptions { MaxDegreeOfParallelism = ContentLoader.PARSERS }, i => read[i] = ReadTune(folder, files[i]));
         var clips = new Dictionary<string, AudioClip>();
         for (int i = 0; i < files.Count; i++)
         {

@@ -43,6 +43,11 @@ public static class RendererBenchmark
         return target;
     }
 
+    /// <summary>Draws the benchmark's frame once with pictures and a font of its own, so that the drawing code is
+    /// compiled before the game's first frame needs it. It shares nothing with the game's scene: a host runs it on
+    /// another thread while the content loads.</summary>
+    public static void WarmUp() => SoftwareRenderer.Render(BuildScene(BlockFont()), new Framebuffer(288, 512), center);
+
     /// <summary>World origin at the framebuffer's bottom left; the game screen spans y 6..16, the console y 0..6.</summary>
     private static Vector3 center => new(4.5f, 8f, 0f);
 

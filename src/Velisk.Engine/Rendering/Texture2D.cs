@@ -1,11 +1,21 @@
 namespace Velisk.Engine;
 
-/// <summary>A run-time texture of 32-bit texels, sampled nearest-neighbour. Row 0 is the bottom row.</summary>
+/// <summary>A run-time texture of 32-bit texels, sampled nearest-neighbour. Row 0 is the bottom row.
+/// A picture read from the content keeps its palette indices, a byte a texel, until its texels are first used:
+/// most pictures of a large world are not drawn for a long while, or never.</summary>
 public sealed class Texture2D
 {
-    private readonly Color32[] texels;
+    private Color32[]? texels;
+    private byte[]? indices;
+    private Color32[]? palette;
 
     public Texture2D(int width, int height, string name = "")
+        : this(width, height, name, null, null)
+    {
+        texels = new Color32[width * height];
+    }
+
+    private Texture2D(int width, int height, string name, byte[]? indices, Color32[]? palette)
     {
         if (width <= 0 || height <= 0)
         {
@@ -14,7 +24,30 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         this.name = name;
-        texels = new Color32[width * height];
+        this.indices = indices;
+        this.palette = palette;
+    }
+
+    /// <summary>A texture whose texels are <paramref name="palette"/>[index], from <paramref name="indices"/> (row 0 at
+    /// the bottom); they are made when first used.</summary>
+    internal static Texture2D FromIndices(int width, int height, string name, byte[] indices, Color32[] palette) =>
+        new(width, height, name, indices, palette);
+
+    private Color32[] pixels => texels ?? Expand();
+
+    private Color32[] Expand()
+    {
+        byte[] from = indices!;
+        Color32[] colours = palette!;
+        var made = new Color32[from.Length];
+        for (int i = 0; i < from.Length; i++)
+        {
+            made[i] = colours[from[i]];
+        }
+        texels = made;
+        indices = null;
+        palette = null;
+        return made;
     }
 
     public string name { get; }
@@ -30,7 +63,7 @@ public sealed class Texture2D
     {
         if ((uint)x < (uint)width && (uint)y < (uint)height)
         {
-            texels[y * width + x] = color;
+            pixels[y * width + x] = color;
         }
     }
 
@@ -38,28 +71,31 @@ public sealed class Texture2D
     {
         if ((uint)x < (uint)width && (uint)y < (uint)height)
         {
-            texels[y * width + x] = color;
+            pixels[y * width + x] = color;
         }
     }
 
     public Color32 GetPixel32(int x, int y) =>
-        (uint)x < (uint)width && (uint)y < (uint)height ? texels[y * width + x] : Color32.clear;
+        (uint)x < (uint)width && (uint)y < (uint)height ? pixels[y * width + x] : Color32.clear;
 
     public Color GetPixel(int x, int y) => GetPixel32(x, y);
 
-    public void Fill(Color32 color) => Array.Fill(texels, color);
+    public void Fill(Color32 color) => Array.Fill(pixels, color);
 
     /// <summary>Makes the texel changes visible to drawing.</summary>
     public void Apply()
     {
         version++;
-        appliedChanges++;
+        Interlocked.Increment(ref applied);
     }
 
-    /// <summary>Counts every Apply of any texture, so a host can tell whether a frame may look different.</summary>
-    public static long appliedChanges { get; private set; }
+    private static long applied;
 
-    internal ReadOnlySpan<Color32> data => texels;
+    /// <summary>Counts every Apply of any texture, so a host can tell whether a frame may look different.
+    /// Textures are made on other threads too (the content loads beside the window, the drawing code warms up).</summary>
+    public static long appliedChanges => Interlocked.Read(ref applied);
+
+    internal ReadOnlySpan<Color32> data => pixels;
 }
 
 /// <summary>A picture: a rectangle of a texture with a pivot, drawn at a number of texels per world unit.</summary>

@@ -46,6 +46,9 @@ public static class Services
         set => dataFolder = value;
     }
 
+    /// <summary>The data folder, or none before a host installs one.</summary>
+    public static DataFolder? installedData => dataFolder;
+
     public static IApplication application
     {
         get => app ?? throw Missing(nameof(application));

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Velisk.Engine;
 
 /// <summary>
@@ -7,17 +9,31 @@ namespace Velisk.Engine;
 /// renamed to NAME.bak and NAME.tmp to NAME. Wherever a crash or a failed write stops it, the old content is
 /// still whole as NAME or as NAME.bak, so a reader that refuses NAME can turn to its previous copy
 /// (<see cref="TryRead{T}"/>). Writing and renaming are virtual, so that a write can be stopped between any two
-/// of its steps.
+/// of its steps. A write may also be handed over to happen off the caller's thread (<see cref="WriteInBackground"/>);
+/// every other use of a file (or of its previous copy) first waits until the writes of it handed over before are done.
 /// </summary>
 public class DataFolder
 {
+    /// <summary>One queue for each folder, however many objects address it, so that every reader waits for it.</summary>
+    private static readonly ConcurrentDictionary<string, WriteQueue> queues = new(StringComparer.Ordinal);
+
+    private readonly WriteQueue writes;
+
     public const string PREVIOUSSUFFIX = ".bak";
 
     public const string TEMPORARYSUFFIX = ".tmp";
 
     public DataFolder(string root)
+        : this(root, work => ThreadPool.QueueUserWorkItem(_ => work()))
+    {
+    }
+
+    /// <param name="runElsewhere">how a write handed over starts on another thread, for the first object of the
+    /// folder; a test may keep it waiting</param>
+    public DataFolder(string root, Action<Action> runElsewhere)
     {
         this.root = Path.GetFullPath(root);
+        writes = queues.GetOrAdd(this.root, _ => new WriteQueue(runElsewhere));
     }
 
     public string root { get; }
@@ -50,13 +66,23 @@ public class DataFolder
         return Path.Combine(root, fileName);
     }
 
-    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+    public bool Exists(string fileName)
+    {
+        WaitForWritesOf(fileName);
+        return File.Exists(PathOf(fileName));
+    }
 
     /// <summary>Copies a file inside the folder, replacing the target atomically.</summary>
-    public void Copy(string from, string to) => WriteAllBytes(to, File.ReadAllBytes(PathOf(from)));
+    public void Copy(string from, string to)
+    {
+        WaitForWritesOf(from);
+        WaitForWritesOf(to);
+        WriteNow(to, File.ReadAllBytes(PathOf(from)));
+    }
 
     public void Delete(string fileName)
     {
+        WaitForWritesOf(fileName);
         string path = PathOf(fileName);
         if (File.Exists(path))
         {
@@ -65,11 +91,16 @@ public class DataFolder
     }
 
     /// <summary>Opens a file for reading.</summary>
-    public Stream Open(string fileName) => new FileStream(PathOf(fileName), FileMode.Open, FileAccess.Read, FileShare.Read);
+    public Stream Open(string fileName)
+    {
+        WaitForWritesOf(fileName);
+        return new FileStream(PathOf(fileName), FileMode.Open, FileAccess.Read, FileShare.Read);
+    }
 
     /// <summary>Reads a whole file, at most <paramref name="maxBytes"/>; null when it is missing, unreadable or too large.</summary>
     public byte[]? TryReadAllBytes(string fileName, long maxBytes = 16 * 1024 * 1024)
     {
+        WaitForWritesOf(fileName);
         try
         {
             var info = new FileInfo(PathOf(fileName));
@@ -116,6 +147,28 @@ public class DataFolder
     /// If the last step fails, the old file is put back in place.</summary>
     public void WriteAllBytes(string fileName, ReadOnlySpan<byte> content)
     {
+        WaitForWritesOf(fileName);
+        WriteNow(fileName, content);
+    }
+
+    /// <summary>Makes the content (built on the other thread, so a large one costs the caller nothing) and writes
+    /// it as <see cref="TryWriteAllBytes"/> does, after the writes handed over before it. A failed write keeps the
+    /// file as it was. The program waits with <see cref="WaitForWrites"/> before it ends.</summary>
+    public void WriteInBackground(string fileName, Func<byte[]> content)
+    {
+        PathOf(fileName);
+        writes.Add(fileName, () => TryWriteNow(fileName, content()));
+    }
+
+    /// <summary>Returns once every write handed over so far is on the disk (or has failed).</summary>
+    public void WaitForWrites() => writes.Finish();
+
+    /// <summary>A file's writes also make its previous copy, so a use of either waits for them.</summary>
+    private void WaitForWritesOf(string fileName) =>
+        writes.Finish(fileName.EndsWith(PREVIOUSSUFFIX, StringComparison.Ordinal) ? fileName[..^PREVIOUSSUFFIX.Length] : fileName);
+
+    private void WriteNow(string fileName, ReadOnlySpan<byte> content)
+    {
         string target = PathOf(fileName);
         string previous = PathOf(PreviousOf(fileName));
         string temporary = target + TEMPORARYSUFFIX;
@@ -156,9 +209,15 @@ public class DataFolder
     /// <summary>Writes like <see cref="WriteAllBytes"/> and reports failure instead of throwing.</summary>
     public bool TryWriteAllBytes(string fileName, ReadOnlySpan<byte> content)
     {
+        WaitForWritesOf(fileName);
+        return TryWriteNow(fileName, content);
+    }
+
+    private bool TryWriteNow(string fileName, ReadOnlySpan<byte> content)
+    {
         try
         {
-            WriteAllBytes(fileName, content);
+            WriteNow(fileName, content);
             return true;
         }
         catch (IOException)

@@ -63,27 +63,48 @@ public sealed class SettingsStore
         return folder.TryWriteAllBytes(FILENAME, Serialize());
     }
 
+    /// <summary>Writes the values as they are now, as <see cref="Save"/> does, but off the caller's frame.</summary>
+    public void SaveInBackground()
+    {
+        var now = new SettingsStore(new Dictionary<string, int>(ints), new Dictionary<string, float>(floats));
+        folder?.WriteInBackground(FILENAME, now.Serialize);
+    }
+
+    private SettingsStore(Dictionary<string, int> ints, Dictionary<string, float> floats)
+    {
+        this.ints = ints;
+        this.floats = floats;
+    }
+
     public byte[] Serialize()
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach ((string key, int value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (string key in Sorted(ints.Keys))
             {
                 writer.WriteStartObject(key);
-                writer.WriteNumber("int", value);
+                writer.WriteNumber("int", ints[key]);
                 writer.WriteEndObject();
             }
-            foreach ((string key, float value) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (string key in Sorted(floats.Keys))
             {
                 writer.WriteStartObject(key);
-                writer.WriteNumber("float", value);
+                writer.WriteNumber("float", floats[key]);
                 writer.WriteEndObject();
             }
             writer.WriteEndObject();
         }
         return buffer.ToArray();
+    }
+
+    /// <summary>The keys in ordinal order, so the file reads the same every time.</summary>
+    private static string[] Sorted(IEnumerable<string> keys)
+    {
+        string[] sorted = [.. keys];
+        Array.Sort(sorted, StringComparer.Ordinal);
+        return sorted;
     }
 
     private void Load() => folder!.TryRead(FILENAME, MAXBYTES, content => TryParse(content) ? this : null, out _);

@@ -46,7 +46,7 @@ public sealed class SpriteTristateSwitch : Component, IPointerHandler
         state = state + 1 > 2 ? 0 : state + 1;
         Apply();
         Services.settings.SetInt(SETTINGSKEY, state);
-        Services.settings.Save();
+        Services.settings.SaveInBackground();
     }
 
     public void OnPointerUp()

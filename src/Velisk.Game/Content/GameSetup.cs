@@ -19,6 +19,9 @@ public static class GameSetup
     /// <summary>The random stream that play draws from once the scene has started.</summary>
     public const ulong PLAYSTREAM = 1;
 
+    /// <summary>The random stream a new game's or a load's world reset draws from, aside from play.</summary>
+    public const ulong WORLDSTREAM = 2;
+
     public static GameStart Create(string contentRoot)
     {
         var scene = new Scene();

@@ -91,15 +91,17 @@ public abstract partial class Encounter
     /// <summary>Whether the right item was handed over is decided by the count alone; then redraws by default.</summary>
     protected virtual void OnGivingEnded(bool given) => UpdateView();
 
-    /// <summary>The general form of the inventory with a pile or stock to take from or trade with.</summary>
-    protected void OpenStash(List<Item> stash, bool shop, int sellRate, int buyRate, Sprite? portrait, Sprite? vignette)
+    /// <summary>The general form of the inventory with a pile or stock to take from or trade with; its "Exit" leads
+    /// to <paramref name="exit"/>, the exploration screen unless given.</summary>
+    protected void OpenStash(List<Item> stash, bool shop, int sellRate, int buyRate, Sprite? portrait, Sprite? vignette,
+        IView? exit = null)
     {
         InventoryView? inventory = InventoryView.instance;
         if (inventory == null)
         {
             return;
         }
-        inventory.Setup(ExplorationView.instance, false, stash, shop, !shop, sellRate, buyRate, portrait,
+        inventory.Setup(exit ?? ExplorationView.instance, false, stash, shop, !shop, sellRate, buyRate, portrait,
             false, false, false, false, true, vignette);
         lootStarted = true;
         GameManager.PushView(inventory);

@@ -30,8 +30,18 @@ public class ItemManager : Component
         return items.FindAll(i => i.level == level && i.groups.Exists(groups.Contains));
     }
 
-    /// <summary>One template drawn uniformly: the template itself, not a copy.</summary>
-    public static Item? GetRandomItem() => items.Count == 0 ? null : items[Services.random.Range(0, items.Count)];
+    /// <summary>One template drawn uniformly among those a chance may bring the party (a trader's lucky draw): the
+    /// template itself, not a copy; none when the catalogue holds none.</summary>
+    public static Item? GetRandomItem()
+    {
+        List<Item> drawable = items.FindAll(IsChanceItem);
+        return drawable.Count == 0 ? null : drawable[Services.random.Range(0, drawable.Count)];
+    }
+
+    /// <summary>Neither a quest's object nor a special item (one with a use or a class of its own), which belong to
+    /// their quests, nor a legendary artefact, which only the creatures that carry it give up.</summary>
+    public static bool IsChanceItem(Item item) =>
+        !item.quest && !item.specialUseItem && !item.legendary && item.GetType() == typeof(Item);
 
     /// <summary>A new copy of a template of a level near <paramref name="level"/> and one of the groups, with its
     /// enchantment rolled by how far <paramref name="mapLevel"/> lies above it; none when nothing fits or

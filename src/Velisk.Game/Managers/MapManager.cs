@@ -77,22 +77,30 @@ public partial class MapManager : Component
     /// <summary>Replaces the ground tile of the cell that contains the point (doors, bridges).</summary>
     public static void SetTile(Tile? tile, Vector3 worldPosition) => groundTilemapStatic?.SetTile(GetGridPosition(worldPosition), tile);
 
-    /// <summary>The first description that lists the tile, or none.</summary>
+    /// <summary>The first description that lists the tile, or none. Found once for each tile of the descriptions in
+    /// use: a map's picture asks for every cell of the map.</summary>
     public static TileData? GetTileData(Tile? tile)
     {
         if (tile == null)
         {
             return null;
         }
-        foreach (TileData data in tileData)
+        if (!ReferenceEquals(describedBy, tileData))
         {
-            if (data.Covers(tile))
-            {
-                return data;
-            }
+            descriptions.Clear();
+            describedBy = tileData;
         }
-        return null;
+        if (!descriptions.TryGetValue(tile, out TileData? found))
+        {
+            found = tileData.Find(data => data.Covers(tile));
+            descriptions[tile] = found;
+        }
+        return found;
     }
+
+    private static readonly Dictionary<Tile, TileData?> descriptions = new(ReferenceEqualityComparer.Instance);
+
+    private static List<TileData>? describedBy;
 
     /// <summary>The description of the cell's ground tile, or none.</summary>
     public static TileData? GetGroundTileData(Vector3Int gridPosition) => GetTileData(groundTilemapStatic?.GetTile(gridPosition));

@@ -31,15 +31,20 @@ public partial class SaveManager
     private static void SortBestiary() => bestiary?.Sort((a, b) => string.CompareOrdinal(a.creatureName, b.creatureName));
 
     /// <summary>False when the write failed; the previous file then stays.</summary>
-    public static bool SaveBestiary()
+    public static bool SaveBestiary() =>
+        bestiary != null && Services.data.TryWriteAllBytes(bestiaryPath, RecordSerializer.Serialize(BestiaryRecord(bestiary)));
+
+    /// <summary>Writes the bestiary as it is now, as <see cref="SaveBestiary"/> does, but off the frame.</summary>
+    public static void SaveBestiaryInBackground()
     {
-        if (bestiary == null)
+        if (bestiary != null)
         {
-            return false;
+            SaveStateBestiary record = BestiaryRecord(bestiary);
+            Services.data.WriteInBackground(bestiaryPath, () => RecordSerializer.Serialize(record));
         }
-        var record = new SaveStateBestiary { monsters = [.. bestiary.Select(c => c.creatureName)] };
-        return Services.data.TryWriteAllBytes(bestiaryPath, RecordSerializer.Serialize(record));
     }
+
+    private static SaveStateBestiary BestiaryRecord(List<Creature> kinds) => new() { monsters = [.. kinds.Select(c => c.creatureName)] };
 
     /// <summary>Starts an empty bestiary and fills it from the file, or from its previous copy when the file is
     /// missing or unreadable; names the catalogue no longer has and repeated names are dropped, and the order is

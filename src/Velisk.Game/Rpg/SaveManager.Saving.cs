@@ -17,6 +17,18 @@ public partial class SaveManager
         return Services.data.TryWriteAllBytes(pathes[saveSlot], content);
     }
 
+    /// <summary>Saves as <see cref="Save"/> does within the frame only as far as the record tree, a copy of the
+    /// game's state: it is turned into text and written on another thread. A load, the slot screens and the end
+    /// of the program wait for the write (see <see cref="DataFolder.WriteInBackground"/>), so none misses it.</summary>
+    public static void SaveInBackground()
+    {
+        if (IsSlot(saveSlot) && Party.instance is Party party)
+        {
+            SaveState state = BuildSaveState(party);
+            Services.data.WriteInBackground(pathes[saveSlot], () => RecordSerializer.Serialize(state));
+        }
+    }
+
     public static SaveState BuildSaveState(Party party) => new()
     {
         party = party.Save(),

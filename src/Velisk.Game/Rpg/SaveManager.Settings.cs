@@ -37,7 +37,7 @@ public partial class SaveManager : Component
         WriteFlag(settings, KEYFASTCOMBAT, GameManager.fastCombat);
         settings.SetFloat(KEYSOUNDVOLUME, AudioManager.soundVolume);
         settings.SetFloat(KEYMUSICVOLUME, AudioManager.musicVolume);
-        settings.Save();
+        settings.SaveInBackground();
     }
 
     /// <summary>Only a stored 1 means on; any other number means off.</summary>

@@ -63,8 +63,9 @@ public partial class SaveManager : Component, ISaveGames
 
     /// <summary>
     /// Compiles the save and load code and walks the serializer over the save records, so that the first save
-    /// or load of a run costs about what the later ones do. It touches no game state: the host runs it on
-    /// another thread at start-up.
+    /// or load of a run costs about what the later ones do. The host runs it on another thread at start-up: it
+    /// changes no game state, and it only reads the game as the title shows it, to build a record tree of it and
+    /// check that tree as a load would.
     /// </summary>
     public static void WarmUp()
     {
@@ -72,11 +73,28 @@ public partial class SaveManager : Component, ISaveGames
         RecordSerializer.Warm<SaveStateBestiary>();
         CodeWarmup.Prepare(typeof(SaveManager), typeof(Party), typeof(CharacterManager), typeof(MapManager), typeof(Map),
             typeof(SaveMapData), typeof(Character), typeof(Item), typeof(Ship), typeof(EncounterInn), typeof(DataFolder));
+        try
+        {
+            if (Party.instance is Party party)
+            {
+                _ = ReadState(RecordSerializer.Serialize(BuildSaveState(party)));
+            }
+        }
+        catch (Exception changed) when (changed is not OutOfMemoryException)
+        {
+            // The player started playing meanwhile: the first save then compiles what is left of it.
+        }
+        var settings = new SettingsStore();
+        settings.SetInt("warm", 1);
+        settings.SetFloat("warm", 1f);
+        settings.SetInt("warm", 1);
+        settings.SaveInBackground();
+        _ = settings.Serialize();
     }
 
     bool ISaveGames.SaveStateExists() => SaveStateExists();
 
-    void ISaveGames.Save() => Save();
+    void ISaveGames.Save() => SaveInBackground();
 
     void ISaveGames.Reset() => Reset();
 

@@ -51,7 +51,7 @@ public partial class CombatView
         }
         if (added)
         {
-            SaveManager.SaveBestiary();
+            SaveManager.SaveBestiaryInBackground();
         }
     }
 

@@ -118,11 +118,12 @@ public partial class CombatView : Component, IView
         }
     }
 
-    /// <summary>No fight on the field, as when the scene starts: a new game and a load begin so, and the loot
-    /// the last fight left unclaimed is thrown away.</summary>
+    /// <summary>No fight on the field, as when the scene starts: a new game and a load begin so, the loot the
+    /// last fight left unclaimed is thrown away, and no marker of it (a poison bite's, say) is left standing.</summary>
     public void ClearField()
     {
         DiscardUnclaimedLoot();
+        DataManager.HideIcons();
         combatants = [];
         actionQueue = [];
         combatEncounter = null;

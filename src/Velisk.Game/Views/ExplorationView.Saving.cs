@@ -1,3 +1,5 @@
+using Velisk.Engine;
+
 namespace Velisk.Game;
 
 /// <summary>A new game, saving on request and the save after every decided fight.</summary>
@@ -32,16 +34,18 @@ public partial class ExplorationView
     /// <summary>
     /// The world as the scene starts it: maps, visits and ships, the party, every encounter and inn, the roster
     /// but <paramref name="hero"/>, a hero just made, and the combat field. A new game begins from it, and so does
-    /// a load, so that nothing of the game played before remains beside what the slot holds.
+    /// a load, so that nothing of the game played before remains beside what the slot holds. Its draws (a
+    /// companion's gear rolling its charges) come from a stream aside from play, so that how much the world holds
+    /// leaves the play after a new game or a load as it was.
     /// </summary>
-    public static void ResetWorld(Character? hero = null)
+    public static void ResetWorld(Character? hero = null) => Services.random.DrawAside(GameSetup.WORLDSTREAM, () =>
     {
         MapManager.Reset();
         party?.Reset();
         saveGames?.Reset();
         CharacterManager.ResetCharacters(hero);
         CombatView.instance?.ClearField();
-    }
+    });
 
     private void AskToSave()
     {

@@ -122,6 +122,10 @@ public sealed class DesktopHost : IDisposable
                     host.FirstFrameShown();
                     afterFirstFrame?.Invoke();
                 }
+                if (frames != null && host.frame >= frames)
+                {
+                    break;
+                }
                 ReadInput(host);
                 pacer.WaitForNextFrame(() =>
                 {

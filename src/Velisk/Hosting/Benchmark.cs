@@ -13,7 +13,7 @@ public static class Benchmark
             output.WriteLine("bench: no frames ran");
             return;
         }
-        FrameStatistics.Write(output, "bench", [.. host.frames], fromStart: true);
+        FrameStatistics.Write(output, "bench", host.frames, fromStart: true);
         output.WriteLine($"bench: the slowest frames: {FrameStatistics.Slowest(host.frames, 5)}");
         output.WriteLine("bench: start-up, from the process's start to the first frame on the screen: " + StartUp(host));
         if (host.firstPresented is DateTime shown)

@@ -8,8 +8,9 @@ namespace Velisk.Hosting;
 /// Times a busy fight in the shipped game: three adventurers against six creatures — archers whose arrows fly,
 /// a creature whose blows land on nine squares, and brawlers — fought over and over. The party's turns are
 /// played by the enemy strategy from the other side, so no frame waits for a button. The title is drawn first, as
-/// when the game starts; the fights follow in the same process, the first of them with everything it uses for the
-/// first time. Reports the cost of each frame, update plus drawing.
+/// when the game starts, and stands until the warm-ups of the start are done, as it does
+/// longer than that before any player reaches a fight; the fights follow in the same process, the first of them with
+/// everything it uses for the first time. Reports the cost of each frame, update plus drawing.
 /// </summary>
 public static class CombatBenchmark
 {
@@ -21,7 +22,7 @@ public static class CombatBenchmark
         ("CreatureGreyWolf", 4, 4), ("CreatureSkeleton", 3, 5), ("CreatureGiantRat", 1, 3),
     ];
 
-    public static int Run(GameHost host, TextWriter output, int frames = DEFAULTFRAMES)
+    public static int Run(GameHost host, TextWriter output, int frames = DEFAULTFRAMES, Action<GameHost>? afterTitle = null)
     {
         CombatEncounter? encounter = BuildFight(host.scene, output);
         if (encounter == null || CombatView.instance is not CombatView view)
@@ -29,6 +30,8 @@ public static class CombatBenchmark
             return ExitCodes.BADCONTENT;
         }
         host.Step(render: true);
+        host.FirstFrameShown();
+        afterTitle?.Invoke(host);
         host.measure = true;
         int first = host.frames.Count;
         int fights = 0;

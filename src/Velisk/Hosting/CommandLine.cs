@@ -31,6 +31,10 @@ public sealed class CommandLine
           --fight NAME        fight the scripted fight of object NAME in --bench-balance instead of the
                               regions (e.g. AspisCaveAspis), with the same parties at --level N
           --bench-save        time the first and later saves and loads of a slot and print the file's size
+          --grow-content N DIR
+                              write the content into the new folder DIR with its world files (maps,
+                              placed objects, catalogues, their pictures) N times over, renamed, and exit:
+                              for timing start-up with a larger world (--content DIR)
           --verbose           also print the window and sound libraries' own messages
           --help              print this text
 
@@ -80,6 +84,11 @@ public sealed class CommandLine
 
     public bool benchSave { get; private set; }
 
+    /// <summary>How many times over the world files go into <see cref="growInto"/> (--grow-content).</summary>
+    public int? growFactor { get; private set; }
+
+    public string? growInto { get; private set; }
+
     /// <summary>Let the window and sound libraries print their own informational messages and warnings.</summary>
     public bool verbose { get; private set; }
 
@@ -124,6 +133,11 @@ public sealed class CommandLine
                 case "--bench-save":
                     options.benchSave = true;
                     options.headless = true;
+                    break;
+                case "--grow-content":
+                    options.growFactor = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out int times) && times is >= 1 and <= 100
+                        ? times : throw new ArgumentException("--grow-content takes a factor from 1 to 100 and a folder");
+                    options.growInto = Value(args, ref i);
                     break;
                 case "--verbose":
                     options.verbose = true;

@@ -50,18 +50,8 @@ public sealed class GameHost
     /// <summary>When the first frame was shown (on the screen, or drawn into the framebuffer when headless).</summary>
     public DateTime? firstPresented { get; private set; }
 
-    /// <summary>The host calls this once the first frame is on the screen. The title stands still, so this is the
-    /// moment for a full collection: what start-up built moves to the oldest generation at once, instead of in a
-    /// pause in the middle of the first fight.</summary>
-    public void FirstFrameShown()
-    {
-        if (firstPresented != null)
-        {
-            return;
-        }
-        firstPresented = DateTime.UtcNow;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
+    /// <summary>The host calls this once the first frame is on the screen.</summary>
+    public void FirstFrameShown() => firstPresented ??= DateTime.UtcNow;
 
     public void SetAspect(float newAspect)
     {

@@ -4,7 +4,8 @@ namespace Velisk.Hosting;
 public static class HeadlessHost
 {
     /// <summary>Runs the script (if any) and the frame limit; returns the process exit code.</summary>
-    public static int Run(GameHost host, ScriptRunner? script, int? frames, TextWriter error)
+    /// <param name="afterFirstFrame">work that waits until the first frame is drawn</param>
+    public static int Run(GameHost host, ScriptRunner? script, int? frames, TextWriter error, Action<GameHost>? afterFirstFrame = null)
     {
         int limit = frames ?? (script == null ? 1 : int.MaxValue);
         try
@@ -16,7 +17,11 @@ public static class HeadlessHost
                     break;
                 }
                 host.Step(render: host.measure);
-                host.FirstFrameShown();
+                if (host.firstPresented == null)
+                {
+                    host.FirstFrameShown();
+                    afterFirstFrame?.Invoke(host);
+                }
             }
         }
         catch (ScriptException failure)

@@ -14,11 +14,12 @@ public class FairStartTests : IDisposable
     public void Dispose() => game.Dispose();
 
     /// <summary>The highest level of the band of each place where companions wait, from the world plan
-    /// (docs/world.md): the towns' inns, and the goat's ledge in the Gora hills.</summary>
+    /// (docs/world.md): the towns' inns, the goat's ledge in the Gora hills and the fox's burrow in the Breznost Woods.</summary>
     private static readonly Dictionary<string, int> homeLevels = new()
     {
         ["InnGorasrod"] = 1, ["InnBreznost"] = 3, ["InnMostwosk"] = 4, ["InnSnielgrad"] = 4,
-        ["InnTriznaw"] = 7, ["InnGumeshki"] = 7, ["InnMartklif"] = 10, ["LedgeGoraHills"] = 2,
+        ["InnTriznaw"] = 7, ["InnGumeshki"] = 7, ["InnMartklif"] = 10, ["LedgeGoraHills"] = 2, ["BurrowRenalt"] = 3,
+        ["InnMonastery"] = 3,
     };
 
     private static IEnumerable<Character> Companions() => CharacterManager.characters.Where(c => c.GetComponent<CharacterResetter>() != null);

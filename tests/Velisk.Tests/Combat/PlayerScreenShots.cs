@@ -94,7 +94,7 @@ public class PlayerScreenShots
     [Fact]
     public void The_way_into_a_fight_through_it_and_out_again()
     {
-        GameHost host = RealGame.Start(seed: 5);
+        GameHost host = RealGame.Start(seed: 6);
         RealGame.Run(host, NEWGAME);
         Character hero = Party.instance!.characters[0]!;
         Assert.IsType<ExplorationView>(GameManager.view);

@@ -143,6 +143,9 @@ public class ContentLoaderTests : IDisposable
         Assert.Equal(Color32.clear, texture.GetPixel32(1, 2));
         Assert.Equal(ContentPalette.placeholder[2], texture.GetPixel32(1, 1));
         Assert.Equal(ContentPalette.placeholder[15], texture.GetPixel32(0, 0));
+        // The texels are made from the palette indices when first used; a later change stays.
+        texture.SetPixel32(1, 2, Color32.white);
+        Assert.Equal((Color32.white, ContentPalette.placeholder[1]), (texture.GetPixel32(1, 2), texture.GetPixel32(0, 2)));
         Assert.Equal(new Vector2(0.5f, 0.5f), result.pictures["grassPic"].pivot);
         Assert.Null(result.tiles["water"].sprite);
     }

@@ -28,7 +28,7 @@ public class PuzzleScriptTests
     {
         List<Stop> stops = Play("chest.script", 6);
 
-        Assert.Equal([new Stop("EncounterTreasure", 222, 9, 20, 9), new Stop("ExplorationView", 222, 9, 45, 9)], stops);
+        Assert.Equal([new Stop("EncounterTreasure", 222, 9, 20, 10), new Stop("ExplorationView", 222, 9, 45, 10)], stops);
         EncounterTreasure chest = Placed<EncounterTreasure>("KurganChestBurialRoom");
         Assert.False(chest.sceneObject.activeSelf);
         Assert.Empty(chest.itemsInstantiated);
@@ -46,7 +46,7 @@ public class PuzzleScriptTests
     {
         List<Stop> stops = Play("fixed-fight.script", 10, lost ? Lost : null);
 
-        Assert.Equal(new Stop("EncounterFixedCombat", 222, 25, 20, 6), stops[0]);
+        Assert.Equal(new Stop("EncounterFixedCombat", 222, 25, 20, 9), stops[0]);
         Assert.Equal((view, x, y), (stops[^1].view, stops[^1].x, stops[^1].y));
         Assert.Equal(lost, Placed<EncounterFixedCombat>("KurganRats").sceneObject.activeSelf);
         Assert.Equal(lost ? 0 : 20, stops[^1].gold);

@@ -69,6 +69,24 @@ public class RulesHelpersTests
         Assert.Equal(99UL, reseeded.seed);
     }
 
+    /// <summary>Draws made aside come from that stream of the seed, and the interrupted stream goes on untouched.</summary>
+    [Fact]
+    public void Draws_aside_leave_the_interrupted_stream_where_it_stood()
+    {
+        var plain = new RandomSource(99);
+        var interrupted = new RandomSource(99);
+        var restarted = new RandomSource(99);
+        restarted.RestartStream(2);
+        Draw(plain);
+        Draw(interrupted);
+        int[] aside = [];
+
+        interrupted.DrawAside(2, () => aside = Draw(interrupted));
+
+        Assert.Equal(Draw(restarted), aside);
+        Assert.Equal(Draw(plain), Draw(interrupted));
+    }
+
     private static int[] Draw(RandomSource random) => [.. Enumerable.Range(0, 20).Select(_ => random.Range(0, 1000))];
 
     [Theory]

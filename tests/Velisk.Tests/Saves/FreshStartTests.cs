@@ -128,8 +128,10 @@ public class FreshStartTests
 
     private const string TOTITLE = "press 6\nexpect view MenuView\npress 1\npress 4\nexpect text Exit game without saving?\npress 0\nexpect view TitleView\n";
 
+    /// <summary>Copies the files as the running game has them, its writes off the frame done first.</summary>
     private static void CopyFolder(string from, string to)
     {
+        Services.data.WaitForWrites();
         Directory.CreateDirectory(to);
         foreach (string file in Directory.GetFiles(from))
         {

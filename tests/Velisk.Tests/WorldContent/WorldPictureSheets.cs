@@ -64,6 +64,7 @@ public class WorldPictureSheets
     [InlineData("kurgan.map", 216, 0, 32, 32)]
     [InlineData("breznost.map", 272, 0, 32, 28)]
     [InlineData("wellbottom.map", 328, 0, 20, 16)]
+    [InlineData("monastery.map", 328, 56, 24, 20)]
     public void Render_a_map(string file, int left, int bottom, int width, int height)
     {
         Sheet((result, scene) => (width, height, new Vector3(left + width / 2f, bottom + height / 2f, 0)), Path.ChangeExtension(file, ".png"), [file]);

@@ -43,6 +43,9 @@ public class WorldPlanTests
     [InlineData(287, 1, "land")]
     [InlineData(297, 21, "land")]
     [InlineData(297, 22, "none")]
+    [InlineData(339, 57, "land")]
+    [InlineData(339, 70, "land")]
+    [InlineData(340, 75, "none")]
     public void Planned_cells_are_land_water_or_nothing(int x, int y, string kind)
     {
         Started();
@@ -57,6 +60,7 @@ public class WorldPlanTests
     [InlineData("MapGorasrod", 175, 1, new[] { 175, 0, 167, 6, 167, 7, 182, 7, 166, 15, 175, 22, 175, 13, 185, 21, 183, 14, 165, 21, 187, 2 })]
     [InlineData("MapKurgan", 231, 2, new[] { 231, 1, 241, 27, 243, 28, 220, 26, 222, 9 })]
     [InlineData("MapBreznost", 287, 1, new[] { 287, 0, 279, 8, 295, 8, 287, 22, 297, 21, 277, 17, 285, 15, 284, 14 })]
+    [InlineData("MapMonastery", 339, 57, new[] { 339, 56, 339, 70, 333, 62, 345, 62, 338, 58, 341, 67, 332, 59, 347, 70, 350, 60 })]
     [InlineData("MapOverland", 22, 19, new[] { 22, 20, 9, 18, 16, 34, 56, 28, 64, 38, 70, 10, 76, 52, 77, 46, 30, 12, 70, 47, 61, 24, 50, 40,
         60, 42, 44, 47, 43, 48, 46, 44, 18, 44, 26, 18, 54, 26, 66, 14, 71, 1 })]
     [InlineData("MapOverland", 40, 63, new[] { 40, 64, 36, 60, 34, 66, 44, 70, 38, 74, 24, 66, 46, 72, 52, 58, 44, 58, 50, 80, 50, 79, 48, 78,
@@ -103,6 +107,7 @@ public class WorldPlanTests
     [InlineData(216, 0, 32, 32)]
     [InlineData(272, 0, 32, 28)]
     [InlineData(0, 0, 128, 112)]
+    [InlineData(328, 56, 24, 20)]
     public void A_drawn_map_fills_its_rectangle_with_described_ground(int left, int bottom, int width, int height) =>
         DrawnRectangle(left, bottom, width, height);
 
