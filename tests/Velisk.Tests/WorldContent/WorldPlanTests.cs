@@ -46,6 +46,8 @@ public class WorldPlanTests
     [InlineData(339, 57, "land")]
     [InlineData(339, 70, "land")]
     [InlineData(340, 75, "none")]
+    [InlineData(283, 72, "none")]
+    [InlineData(237, 83, "land")]
     public void Planned_cells_are_land_water_or_nothing(int x, int y, string kind)
     {
         Started();
@@ -61,6 +63,8 @@ public class WorldPlanTests
     [InlineData("MapKurgan", 231, 2, new[] { 231, 1, 241, 27, 243, 28, 220, 26, 222, 9 })]
     [InlineData("MapBreznost", 287, 1, new[] { 287, 0, 279, 8, 295, 8, 287, 22, 297, 21, 277, 17, 285, 15, 284, 14 })]
     [InlineData("MapMonastery", 339, 57, new[] { 339, 56, 339, 70, 333, 62, 345, 62, 338, 58, 341, 67, 332, 59, 347, 70, 350, 60 })]
+    [InlineData("MapSnielgrad", 237, 57, new[] { 237, 56, 226, 64, 248, 64, 252, 72, 234, 60, 253, 82, 226, 80, 237, 70, 237, 83, 237, 84, 230, 72, 240, 70, 244, 78 })]
+    [InlineData("MapSnielgradCastle", 283, 57, new[] { 283, 56, 283, 71, 281, 69, 285, 69 })]
     [InlineData("MapOverland", 22, 19, new[] { 22, 20, 9, 18, 16, 34, 56, 28, 64, 38, 70, 10, 76, 52, 77, 46, 30, 12, 70, 47, 61, 24, 50, 40,
         60, 42, 44, 47, 43, 48, 46, 44, 18, 44, 26, 18, 54, 26, 66, 14, 71, 1 })]
     [InlineData("MapOverland", 40, 63, new[] { 40, 64, 36, 60, 34, 66, 44, 70, 38, 74, 24, 66, 46, 72, 52, 58, 44, 58, 50, 80, 50, 79, 48, 78,
