@@ -65,6 +65,7 @@ public class WorldPlanTests
     [InlineData("MapMonastery", 339, 57, new[] { 339, 56, 339, 70, 333, 62, 345, 62, 338, 58, 341, 67, 332, 59, 347, 70, 350, 60 })]
     [InlineData("MapSnielgrad", 237, 57, new[] { 237, 56, 226, 64, 248, 64, 252, 72, 234, 60, 253, 82, 226, 80, 237, 70, 237, 83, 237, 84, 230, 72, 240, 70, 244, 78 })]
     [InlineData("MapSnielgradCastle", 283, 57, new[] { 283, 56, 283, 71, 281, 69, 285, 69 })]
+    [InlineData("MapGvozdenLair", 343, 113, new[] { 343, 112, 342, 119, 343, 119, 342, 123, 340, 135, 350, 132, 354, 135, 356, 137, 357, 137, 331, 119 })]
     [InlineData("MapOverland", 22, 19, new[] { 22, 20, 9, 18, 16, 34, 56, 28, 64, 38, 70, 10, 76, 52, 77, 46, 30, 12, 70, 47, 61, 24, 50, 40,
         60, 42, 44, 47, 43, 48, 46, 44, 18, 44, 26, 18, 54, 26, 66, 14, 71, 1 })]
     [InlineData("MapOverland", 40, 63, new[] { 40, 64, 36, 60, 34, 66, 44, 70, 38, 74, 24, 66, 46, 72, 52, 58, 44, 58, 50, 80, 50, 79, 48, 78,
@@ -112,6 +113,7 @@ public class WorldPlanTests
     [InlineData(272, 0, 32, 28)]
     [InlineData(0, 0, 128, 112)]
     [InlineData(328, 56, 24, 20)]
+    [InlineData(328, 112, 32, 28)]
     public void A_drawn_map_fills_its_rectangle_with_described_ground(int left, int bottom, int width, int height) =>
         DrawnRectangle(left, bottom, width, height);
 
@@ -153,6 +155,7 @@ public class WorldPlanTests
     [InlineData(50, 88, "water")]
     [InlineData(84, 46, "gatehouse")]
     [InlineData(66, 74, "spring")]
+    [InlineData(67, 74, "colouredPool")]
     [InlineData(74, 79, "mountains")]
     [InlineData(120, 68, "mountains")]
     [InlineData(36, 60, "grass")]

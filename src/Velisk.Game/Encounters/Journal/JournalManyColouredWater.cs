@@ -35,7 +35,7 @@ public class JournalManyColouredWater : JournalEntry
 
     public override bool active => quest != EncounterState.none;
 
-    public override bool completed => quest is not (EncounterState.accepted or EncounterState.talked);
+    public override bool completed => active && quest is not (EncounterState.accepted or EncounterState.talked);
 
     protected override JournalRow Row() => new(Text(), spriteWava, vignetteWava);
 
