@@ -69,6 +69,7 @@ public class WorldPlanTests
     [InlineData("MapTriznaw", 179, 169, new[] { 179, 168, 170, 176, 188, 176, 192, 186, 179, 196, 166, 190, 184, 190, 194, 180, 174, 184, 180, 170, 196, 195,
         185, 183, 196, 181 })]
     [InlineData("MapGrotto", 345, 169, new[] { 345, 168, 345, 174, 333, 183, 333, 184, 361, 179, 356, 188, 356, 192, 356, 196 })]
+    [InlineData("MapGvozdenLair", 343, 113, new[] { 343, 112, 342, 119, 343, 119, 342, 123, 340, 135, 350, 132, 354, 135, 356, 137, 357, 137, 331, 119 })]
     [InlineData("MapOverland", 22, 19, new[] { 22, 20, 9, 18, 16, 34, 56, 28, 64, 38, 70, 10, 76, 52, 77, 46, 30, 12, 70, 47, 61, 24, 50, 40,
         60, 42, 44, 47, 43, 48, 46, 44, 18, 44, 26, 18, 54, 26, 66, 14, 71, 1 })]
     [InlineData("MapOverland", 40, 63, new[] { 40, 64, 36, 60, 34, 66, 44, 70, 38, 74, 24, 66, 46, 72, 52, 58, 44, 58, 50, 80, 50, 79, 48, 78,
@@ -120,6 +121,7 @@ public class WorldPlanTests
     [InlineData(328, 56, 24, 20)]
     [InlineData(160, 168, 40, 32)]
     [InlineData(328, 168, 36, 32)]
+    [InlineData(328, 112, 32, 28)]
     public void A_drawn_map_fills_its_rectangle_with_described_ground(int left, int bottom, int width, int height) =>
         DrawnRectangle(left, bottom, width, height);
 
@@ -161,6 +163,7 @@ public class WorldPlanTests
     [InlineData(50, 88, "water")]
     [InlineData(84, 46, "gatehouse")]
     [InlineData(66, 74, "spring")]
+    [InlineData(67, 74, "colouredPool")]
     [InlineData(74, 79, "mountains")]
     [InlineData(120, 68, "mountains")]
     [InlineData(36, 60, "grass")]
