@@ -45,6 +45,7 @@ def read_tables():
     return tables
 
 REGIONS = read_regions(); TABLES = read_tables()
+QUESTITEMS.update({'Black Rooster', "Danica's Barrel"})
 TROLL = (52, 58)
 BOG = {(x, y) for x in (25, 26) for y in range(64, 68)} | {(x, y) for x in range(22, 26) for y in (72, 73)}
 
@@ -101,13 +102,14 @@ MOSTWOSK = (40, 64); MOSTWOSK_GATE = (175, 56); SHRINE = (175, 80); INN = (168, 
 VESELIN = (171, 70); DANICA = (184, 76); CART = (186, 76); JASKO = (180, 68); STABLE = (182, 69); CELLAR = (187, 80)
 SHACK = (36, 60); CHORTS = (24, 66)
 
-def start(Q, companions=('Bogdan', 'Zlata')):
-    """Fast combat on, a new game with a soldier named "A", the beginning read, companions from the Goat and Barrel."""
+def start(Q, companions=('Bogdan', 'Zlata'), job='soldier'):
+    """Fast combat on, a new game with a soldier (or a hunter) named "A", the beginning read, companions from the Goat
+    and Barrel."""
     g = Q.g
-    g.comment('Fast combat on in the title\'s options, then a new game: a soldier named "A"; the beginning read, %s recruited at the Goat and Barrel.'
-              % ' and '.join(companions))
+    g.comment('Fast combat on in the title\'s options, then a new game: a %s named "A"; the beginning read, %s recruited at the Goat and Barrel.'
+              % (job, ' and '.join(companions)))
     fast_combat(Q)
-    Q.new_game(SOLDIER, first=False)
+    Q.new_game(HUNTER if job == 'hunter' else SOLDIER, first=False)
     recruit(Q, list(companions))
 
 def to_mostwosk(Q):
@@ -282,13 +284,114 @@ Veselin's fifty gold brings the purse to Jasko's price; No to Jasko, who sells U
 again he only tells of it, and the stable stays shut. The presses were recorded from a play of this seed; run
 headless from the repository root with a fresh --data-dir.'''
 
-SEEDS = {'prince': 1, 'prince_inn': 1, 'donkey': 1, 'donkey_refused': 1}
+ROOSTER_PLACES = [(34, 66), (44, 70), (38, 74)]
+
+def chase_rooster(Q, tries=12):
+    """From place to place of the rooster's until it stands on one; the best shot tries to catch it, and after a miss
+    it is off again. True once it is in the sack."""
+    g = Q.g
+    for _ in range(tries):
+        here = cell(Q.resolve())
+        for place in sorted(ROOSTER_PLACES, key=lambda p: abs(p[0] - here[0]) + abs(p[1] - here[1])):
+            travel(Q, place); d = Q.resolve()
+            if d['buttons'][4] == 'Explore':
+                break
+        else:
+            raise RuntimeError('no rooster at any of its places')
+        g.press(4); Q.expect_view('EncounterRooster'); Q.expect_text('The black rooster!')
+        g.press(0); d = g.dump()
+        caught = any('Into the sack it goes' in t for t in d['texts'].values())
+        Q.expect_text('Into the sack it goes' if caught else 'a peck on the hand')
+        if caught: Q.shot('quest-rooster-caught')
+        g.press(4); Q.resolve()
+        if caught: return True
+        g.comment('Missed: the rooster is off to another of its places.')
+    raise RuntimeError('the rooster was never caught')
+
+def rooster(seed):
+    g = Game(seed); Q = Quest(g)
+    start(Q)
+    g.comment("Out of Gorasrod's south gate and north up the Vel's west bank; along the causeway into the Black Marsh and "
+              "round the black bog to the chorts' hummock.")
+    Q.goto((175, 0)); Q.portal()
+    travel(Q, (CHORTS[0], CHORTS[1] + 1)); g.press(D['D']); d = Q.resolve()
+    Q.expect_button(4, 'Explore'); g.press(4); Q.expect_view('EncounterDevils'); Q.expect_text('three little devils')
+    Q.shot('quest-chorts')
+    g.comment('Talk: their master\'s black rooster has run off; Accept: the party will bring it back.')
+    g.press(0); Q.expect_text('three hundred and thirty-three gold'); Q.expect_button(0, 'Accept'); Q.shot('quest-chorts-parley')
+    g.press(0); Q.resolve()
+    journal(Q, 'Rooster of the Devil', 'never long in one place'); journal_close(Q)
+    g.comment('Out over the country to the rooster\'s places, until it is caught.')
+    chase_rooster(Q)
+    journal(Q, 'Rooster of the Devil', 'is caught and in the sack'); Q.shot('quest-rooster-journal'); journal_close(Q)
+    g.comment('Back round the bog to the chorts, and the rooster handed over.')
+    travel(Q, (CHORTS[0], CHORTS[1] + 1)); g.press(D['D']); Q.resolve(); g.press(4); Q.expect_view('EncounterDevils')
+    Q.expect_text('Got it?')
+    g.press(2); Q.expect_view('InventoryView')
+    if give_all(Q, 'Black Rooster', 'Chort') != 1: raise RuntimeError('no rooster to give')
+    g.press(8); Q.expect_view('EncounterDevils'); Q.expect_text('The master will never know!'); Q.shot('quest-chorts-paid')
+    gold = g.dump()['party']['gold']; g.press(4); d = Q.resolve()
+    if d['party']['gold'] != gold + 333: raise RuntimeError('the chorts paid %d' % (d['party']['gold'] - gold))
+    Q.expect_button(4, None)
+    journal(Q, 'Rooster of the Devil', 'in a puff of green smoke'); journal_close(Q)
+    write_script(g, SCRIPTS + 'quest-rooster.script', seed, HEADER_ROOSTER); g.close()
+
+HEADER_ROOSTER = '''The rooster of the devil, caught and handed over: fast combat on, a new game with Bogdan and Zlata; north up the
+Vel's west bank and along the causeway into the Black Marsh, round the black bog to the chorts on their hummock,
+who want their master's black rooster back; the deal accepted, the rooster is hunted from place to place over the
+country round the marsh until the party's best shot catches it (a miss costs a peck, and the rooster is off
+again); back to the chorts, who take it, pay 333 gold and a horseshoe, and are gone. The presses were recorded
+from a play of this seed; run headless from the repository root with a fresh --data-dir.'''
+
+def grow(Q, to_level):
+    """The party grows as the insects' player grows it: on the fields round the meadow south-east of Gorasrod, then
+    in the Reed Marsh south of it, healed at Gorasrod's shrine when hurt."""
+    g = Q.g
+    g.comment('The party grows through play: on the fields round the meadow south-east of Gorasrod, then in the Reed Marsh '
+              'south of it, with a visit to the shrine of Gorasrod whenever it is hurt.')
+    Q.goto((175, 0)); Q.portal()
+    Q.goto((28, 14)); grind(Q, 'R4 L4', 2, heal_below=0.8); grind(Q, 'R4 L4', 3, heal_below=0.8)
+    Q.goto((30, 7))
+    for lv in range(4, to_level + 1): grind(Q, 'R3 L3', lv, heal_below=0.8, max_rounds=900)
+    heal(Q, back_to=(30, 8))
+
+def chorts(seed):
+    g = Game(seed); Q = Quest(g)
+    start(Q, job='hunter')
+    grow(Q, 5)
+    g.comment("North up the Vel's west bank and along the causeway into the Black Marsh, round the black bog to the chorts.")
+    travel(Q, (CHORTS[0], CHORTS[1] + 1)); g.press(D['D']); Q.resolve()
+    g.press(4); Q.expect_view('EncounterDevils'); Q.expect_text('three little devils')
+    g.comment('Exit: the chorts remember the party. Talk: their offer; walked away from twice, it turns to anger.')
+    g.press(6); Q.resolve(); g.press(4); Q.expect_text("It's them again")
+    g.press(0); Q.expect_text('three hundred and thirty-three gold'); g.press(6); Q.resolve()
+    g.press(4); Q.expect_text('Thought it over?'); g.press(6); Q.resolve()
+    g.press(4); Q.expect_view('EncounterDevils'); Q.expect_text('Nobody crosses a chort'); Q.expect_button(4, 'Fight'); Q.shot('quest-chorts-angered')
+    journal(Q, 'Rooster of the Devil', 'have taken offence'); journal_close(Q)
+    g.press(4); Q.expect_view('EncounterDevils')
+    g.comment('The fight: the old chort and his three chorts on their bog.')
+    fight_here(Q); d = Q.resolve()
+    if Q.someone_down() and all(m['hp'][0] <= 0 for m in Q.members()): raise RuntimeError('the chorts won')
+    Q.expect_button(4, None)
+    journal(Q, 'Rooster of the Devil', 'picked a fight and lost it'); Q.shot('quest-chorts-beaten'); journal_close(Q)
+    write_script(g, SCRIPTS + 'quest-rooster-chorts.script', seed, HEADER_CHORTS); g.close()
+
+HEADER_CHORTS = '''The rooster of the devil, the chorts angered and beaten: fast combat on, a new game with a hunter, Bogdan and Zlata; the
+party grows through play to level 5 on the fields south-east of Gorasrod and in the Reed Marsh; north up the Vel's
+west bank and along the causeway into the Black Marsh, round the black bog to the chorts: left once, then talked to
+and walked away from twice, they take offence and fight; the old chort and his three are beaten, and the journal
+tells it. Every fight is played through the buttons. The presses were recorded from a play of this seed; run
+headless from the repository root with a fresh --data-dir.'''
+
+SEEDS = {'prince': 1, 'prince_inn': 1, 'donkey': 1, 'donkey_refused': 1, 'rooster': 9, 'chorts': 1}
 
 def run(which, seed):
     if which == 'prince': prince(seed)
     elif which == 'prince_inn': prince(seed, mother_at_inn=True)
     elif which == 'donkey': donkey(seed)
     elif which == 'donkey_refused': donkey(seed, refused=True)
+    elif which == 'rooster': rooster(seed)
+    elif which == 'chorts': chorts(seed)
     else: raise SystemExit('no script %s' % which)
 
 def first_seed(which, first, tries=40):
