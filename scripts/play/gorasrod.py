@@ -216,6 +216,8 @@ class Player:
             if self.menu_pick(DAMAGE_SPELLS,'Cast'):
                 d2=g.dump()
                 if d2['buttons'][0]=='Target': g.press(0); self.passes=0; return
+                # a spell cast at once, without a target, has ended the turn and left nothing to cancel
+                if not d2['buttons'][6]: self.passes=0; return
                 g.press(6); d2=g.dump()
                 if d2['buttons'][6] in ('Cancel','Exit'): g.press(6)
             d=g.dump(); b=d['buttons']

@@ -177,6 +177,7 @@ def prince(seed, mother_at_inn=False):
         if party_names(Q) != ['A', 'Bogdan', 'Vesna']: raise RuntimeError('party %s' % party_names(Q))
         mother = 'Vesna'
     else:
+        Q.shot('world-mostwosk')
         mother = 'Zlata'
     meet(Q, VESELIN, 'EncounterVeselin', 'Veselin sits on the rim of the fountain on the square, and courts %s.' % mother)
     Q.expect_text('bows to %s' % mother); Q.expect_button(0, 'Yes'); Q.expect_button(2, 'No')
@@ -358,7 +359,7 @@ def grow(Q, to_level):
 def chorts(seed):
     g = Game(seed); Q = Quest(g)
     start(Q, job='hunter')
-    grow(Q, 5)
+    grow(Q, 6)
     g.comment("North up the Vel's west bank and along the causeway into the Black Marsh, round the black bog to the chorts.")
     travel(Q, (CHORTS[0], CHORTS[1] + 1)); g.press(D['D']); Q.resolve()
     g.press(4); Q.expect_view('EncounterDevils'); Q.expect_text('three little devils')
@@ -367,9 +368,7 @@ def chorts(seed):
     g.press(0); Q.expect_text('three hundred and thirty-three gold'); g.press(6); Q.resolve()
     g.press(4); Q.expect_text('Thought it over?'); g.press(6); Q.resolve()
     g.press(4); Q.expect_view('EncounterDevils'); Q.expect_text('Nobody crosses a chort'); Q.expect_button(4, 'Fight'); Q.shot('quest-chorts-angered')
-    journal(Q, 'Rooster of the Devil', 'have taken offence'); journal_close(Q)
-    g.press(4); Q.expect_view('EncounterDevils')
-    g.comment('The fight: the old chort and his three chorts on their bog.')
+    g.comment('Offended, they leave no way out but the fight: the old chort and his three chorts on their bog.')
     fight_here(Q); d = Q.resolve()
     if Q.someone_down() and all(m['hp'][0] <= 0 for m in Q.members()): raise RuntimeError('the chorts won')
     Q.expect_button(4, None)
@@ -377,13 +376,123 @@ def chorts(seed):
     write_script(g, SCRIPTS + 'quest-rooster-chorts.script', seed, HEADER_CHORTS); g.close()
 
 HEADER_CHORTS = '''The rooster of the devil, the chorts angered and beaten: fast combat on, a new game with a hunter, Bogdan and Zlata; the
-party grows through play to level 5 on the fields south-east of Gorasrod and in the Reed Marsh; north up the Vel's
+party grows through play to level 6 on the fields south-east of Gorasrod and in the Reed Marsh; north up the Vel's
 west bank and along the causeway into the Black Marsh, round the black bog to the chorts: left once, then talked to
 and walked away from twice, they take offence and fight; the old chort and his three are beaten, and the journal
 tells it. Every fight is played through the buttons. The presses were recorded from a play of this seed; run
 headless from the repository root with a fresh --data-dir.'''
 
-SEEDS = {'prince': 1, 'prince_inn': 1, 'donkey': 1, 'donkey_refused': 1, 'rooster': 9, 'chorts': 1}
+BARREL = "Danica's Barrel"
+KURGAN = (16, 34); KURGAN_STAIRS = (231, 1); KURGAN_BARREL = (220, 26)
+MUSHROOM_HILL = (64, 38); MUSHROOM_STAIRS = (173, 112); MUSHROOM_BARREL = (165, 128)
+CAVE_WEST = (76, 52); CAVE_WEST_MOUTH = (272, 123); RORRIC = (291, 123); CAVE_BARREL = (296, 117)
+
+# The level the party grows to first (BARRELS_LEVEL in the environment tries another).
+BARRELS_LEVEL = int(os.environ.get('BARRELS_LEVEL', '6'))
+
+class BarrelHunt(Quest):
+    """The Gorasrod player's screens, and also the fixed fights met on the way through a dungeon (each fought) and
+    Danica's barrels in their loot (each taken; the rest is left)."""
+    def handle(self, d):
+        if d['view'] == 'EncounterFixedCombat' and d['buttons'][4] == 'Fight':
+            self.g.press(4); return True
+        if d['view'] == 'InventoryView' and any(BARREL in t for k, t in d['texts'].items() if k.startswith('WindowRow')):
+            take_loot(self, BARREL); return True
+        return super().handle(d)
+
+def heal_at_gorasrod(Q):
+    """Over the safest ground to Gorasrod's north gate, the shrine's healing, and out of its south gate."""
+    travel(Q, (22, 20)); Q.portal(); heal(Q); Q.goto((175, 0)); Q.portal()
+
+HERBS = (178, 70)
+
+def stock_draughts(Q, count):
+    """At Zora's herb stall, healing draughts for the party's packs, of whichever kind her stock has."""
+    g = Q.g
+    Q.goto((HERBS[0], HERBS[1] - 1)); g.press(D['U']); Q.resolve(); g.press(4)
+    for _ in range(count):
+        d = g.dump()
+        rows = [r for r in (d['texts'].get('WindowRow%d' % i) for i in range(16)) if r]
+        name = next((n for n in ('Strong Healing Draught', 'Healing Draught') if any(r.startswith(n) for r in rows)), None)
+        if name is None: break
+        buy(Q, name, 1)
+    g.press(8); return Q.resolve()
+
+def give_barrels(Q, count, words):
+    """Danica's Items button, the barrels handed over, her words checked and OK."""
+    g = Q.g
+    meet(Q, DANICA, 'EncounterDanica')
+    g.press(2); Q.expect_view('InventoryView')
+    if give_all(Q, BARREL, 'Danica') != count: raise RuntimeError('fewer than %d barrels to give' % count)
+    g.press(8); Q.expect_view('EncounterDanica'); Q.expect_text(words)
+
+def barrels(seed):
+    g = Game(seed); Q = BarrelHunt(g)
+    def note(text):
+        g.comment(text); print('  fight %d, level %d: %s' % (Q.fights, level(Q), text[:50]), file=sys.stderr)
+    start(Q, job='hunter')
+    grow(Q, BARRELS_LEVEL)
+    note('Up the hill road to the Kurgan and down its stairs; through the barrow to the barrel room, where the rats '
+              'are fought and the barrel beside them is opened and taken.')
+    travel(Q, KURGAN); Q.expect_text('The Kurgan'); Q.portal()
+    Q.goto((KURGAN_BARREL[0], KURGAN_BARREL[1] - 1)); g.press(D['U']); Q.resolve()
+    Q.expect_button(4, 'Open'); g.press(4); Q.expect_text('for Danica, when she comes'); g.press(4); Q.resolve()
+    Q.goto(KURGAN_STAIRS); Q.portal()
+    note("Back down the hill road to the shrine of Gorasrod.")
+    heal_at_gorasrod(Q)
+    note('East over the Vel and north up the forest road to the mushroom hill; in its cave west through the spore '
+              'beds, past the puffballs, to the north-west cellar, where the bolete guards keep the second barrel.')
+    travel(Q, MUSHROOM_HILL); Q.portal()
+    Q.goto((MUSHROOM_BARREL[0], MUSHROOM_BARREL[1] - 1)); d = step_into(Q, 'U', 'EncounterFixedCombat')
+    Q.expect_text('They have made it a god'); Q.shot('quest-barrels-boletes')
+    fight_here(Q)
+    Q.goto(MUSHROOM_STAIRS); Q.portal()
+    note("Back west to the shrine of Gorasrod.")
+    heal_at_gorasrod(Q)
+    note('North to Mostwosk: Danica in her vineyard counts the first two barrels.')
+    travel(Q, MOSTWOSK); Q.expect_text('Mostwosk'); Q.portal()
+    give_barrels(Q, 2, 'That makes 2'); Q.expect_text('1 more'); Q.shot('quest-barrels-two')
+    g.press(4); Q.resolve()
+    heal_mostwosk(Q)
+    note("Healing draughts from Zora's herb stall on the square, for the cave.")
+    stock_draughts(Q, 4)
+    note("Out of the gate, west round the sunken tower's lake to the west mouth of the cave under the Grey Ridge; "
+              "through the smugglers' landing and the ossuary to the gap where Sir Rorric's captors stand.")
+    out_of_mostwosk(Q)
+    travel(Q, CAVE_WEST); Q.portal()
+    Q.goto((RORRIC[0] - 1, RORRIC[1])); step_into(Q, 'R', 'EncounterRorric'); Q.expect_button(4, 'Fight'); g.press(4)
+    for _ in range(5000):
+        d = Q.settle()
+        if d['view'] == 'EncounterRorric': break
+        if d['view'] == 'ExplorationView': raise RuntimeError('the skeletons won')
+        Q.handle(d)
+    Q.expect_text('Rorric of Snielgrad owes you his life'); g.press(4); Q.resolve()
+    note("Sir Rorric is free; south from the crossroads hall into the smugglers' storeroom, where the dead "
+              "knights toast round the third barrel.")
+    Q.goto((CAVE_BARREL[0] - 1, CAVE_BARREL[1])); step_into(Q, 'R', 'EncounterFixedCombat')
+    Q.expect_text('a toast that never ends'); Q.shot('quest-barrels-dead-knights')
+    fight_here(Q)
+    note('Back out of the west mouth and round the lake to Mostwosk.')
+    Q.goto(CAVE_WEST_MOUTH); Q.portal()
+    travel(Q, MOSTWOSK); Q.portal()
+    gold = g.dump()['party']['gold']
+    give_barrels(Q, 1, 'All home. All three.'); Q.shot('quest-barrels-paid')
+    g.press(4); d = Q.resolve()
+    if d['party']['gold'] != gold + 300: raise RuntimeError('Danica paid %d' % (d['party']['gold'] - gold))
+    journal(Q, 'Grape Adventure', 'home in her cellar'); journal_close(Q)
+    note('Her cellar under the press house is open now, with her cooper Zoran in it.')
+    meet(Q, CELLAR, 'EncounterInn'); Q.expect_text('Zoran'); Q.shot('quest-barrels-cellar'); g.press(6); Q.resolve()
+    write_script(g, SCRIPTS + 'quest-barrels.script', seed, HEADER_BARRELS % BARRELS_LEVEL); g.close()
+
+HEADER_BARRELS = '''A grape adventure, Danica's three barrels home: fast combat on, a new game with a hunter, Bogdan and Zlata; the
+party grows through play to level %d on the fields south-east of Gorasrod and in the Reed Marsh; the first barrel
+from the Kurgan's barrel room, the second won from the bolete guards in the mushroom cave's north-west cellar; in
+Mostwosk Danica counts the two; through the cave beneath the Grey Ridge, where Sir Rorric's captors are beaten on
+the way, the third won from the dead knights in the smugglers' storeroom; Danica pays 300 gold for the last, and
+her cellar opens with Zoran in it. Every fight is played through the buttons. The presses were recorded from a
+play of this seed; run headless from the repository root with a fresh --data-dir.'''
+
+SEEDS = {'prince': 1, 'prince_inn': 1, 'donkey': 1, 'donkey_refused': 1, 'rooster': 9, 'chorts': 1, 'barrels': 1}
 
 def run(which, seed):
     if which == 'prince': prince(seed)
@@ -392,6 +501,7 @@ def run(which, seed):
     elif which == 'donkey_refused': donkey(seed, refused=True)
     elif which == 'rooster': rooster(seed)
     elif which == 'chorts': chorts(seed)
+    elif which == 'barrels': barrels(seed)
     else: raise SystemExit('no script %s' % which)
 
 def first_seed(which, first, tries=40):
