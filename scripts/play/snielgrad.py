@@ -114,7 +114,8 @@ def into_the_castle(Q, shots=False):
         Q.goto(SQUARE); Q.shot('snielgrad-square')
     Q.goto(CASTLE_GATE); Q.expect_button(4, 'Go'); g.press(4); Q.expect_text('castle gate stands open'); g.press(4); g.wait(2)
     Q.resolve()
-    if shots: Q.shot('snielgrad-castle-hall')
+    if shots:
+        Q.shot('snielgrad-castle-hall'); Q.goto((HALA[0], HALA[1] - 2)); Q.shot('snielgrad-castle-throne')
     Q.goto(HALA); talk(Q, 'EncounterHala')
 
 
