@@ -388,7 +388,7 @@ MUSHROOM_HILL = (64, 38); MUSHROOM_STAIRS = (173, 112); MUSHROOM_BARREL = (165, 
 CAVE_WEST = (76, 52); CAVE_WEST_MOUTH = (272, 123); RORRIC = (291, 123); CAVE_BARREL = (296, 117)
 
 # The level the party grows to first (BARRELS_LEVEL in the environment tries another).
-BARRELS_LEVEL = int(os.environ.get('BARRELS_LEVEL', '6'))
+BARRELS_LEVEL = int(os.environ.get('BARRELS_LEVEL', '7'))
 
 class BarrelHunt(Quest):
     """The Gorasrod player's screens, and also the fixed fights met on the way through a dungeon (each fought) and
@@ -460,6 +460,7 @@ def barrels(seed):
               "through the smugglers' landing and the ossuary to the gap where Sir Rorric's captors stand.")
     out_of_mostwosk(Q)
     travel(Q, CAVE_WEST); Q.portal()
+    note("In at the west mouth; by the drip passage down into the ossuary.")
     Q.goto((RORRIC[0] - 1, RORRIC[1])); step_into(Q, 'R', 'EncounterRorric'); Q.expect_button(4, 'Fight'); g.press(4)
     for _ in range(5000):
         d = Q.settle()
@@ -486,13 +487,14 @@ def barrels(seed):
 
 HEADER_BARRELS = '''A grape adventure, Danica's three barrels home: fast combat on, a new game with a hunter, Bogdan and Zlata; the
 party grows through play to level %d on the fields south-east of Gorasrod and in the Reed Marsh; the first barrel
-from the Kurgan's barrel room, the second won from the bolete guards in the mushroom cave's north-west cellar; in
-Mostwosk Danica counts the two; through the cave beneath the Grey Ridge, where Sir Rorric's captors are beaten on
-the way, the third won from the dead knights in the smugglers' storeroom; Danica pays 300 gold for the last, and
-her cellar opens with Zoran in it. Every fight is played through the buttons. The presses were recorded from a
-play of this seed; run headless from the repository root with a fresh --data-dir.'''
+from the Kurgan's barrel room, the second won from the bolete guards in the mushroom cave's north-west cellar, with
+the shrine of Gorasrod after each; in Mostwosk Danica counts the two; healed at Mother Vida's shrine, with draughts
+from Zora's herb stall, through the cave beneath the Grey Ridge, where Sir Rorric's captors are beaten on the way,
+the third won from the dead knights in the smugglers' storeroom; Danica pays 300 gold for the last, and her cellar
+opens with Zoran in it. Every fight is played through the buttons. The presses were recorded from a play of this
+seed; run headless from the repository root with a fresh --data-dir.'''
 
-SEEDS = {'prince': 1, 'prince_inn': 1, 'donkey': 1, 'donkey_refused': 1, 'rooster': 9, 'chorts': 1, 'barrels': 1}
+SEEDS = {'prince': 1, 'prince_inn': 1, 'donkey': 1, 'donkey_refused': 1, 'rooster': 9, 'chorts': 13, 'barrels': 137}
 
 def run(which, seed):
     if which == 'prince': prince(seed)
