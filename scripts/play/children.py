@@ -11,6 +11,9 @@ import sys
 import gorasrod as G
 from gorasrod import Quest, cell, journal, journal_close, write_script, fast_combat, recruit, talk, step_into, SCRIPTS, HUNTER
 
+# Wava's bowl is a quest's object: given on, never dropped.
+G.QUESTITEMS.update({'Wooden Bowl', 'Bowl of Pure Water', 'Bowl of Many-Coloured Water'})
+
 # The troll's bridge on the Breznost road (fifty gold or a fight) stays out of every walk.
 TROLLBRIDGE = {(52, 58)}
 
@@ -280,14 +283,14 @@ def children(seed):
     write_script(g, SCRIPTS + 'quest-children.script', seed, HEADER_CHILDREN); g.close()
 
 
-HEADER_CHILDREN = '''The forgotten children: fast combat on, a new game with a hunter, Bogdan and Zlata from the inn, who grow to level
-3 on the fields of Gorasrod and walk north by the Black Wood and Mostwosk's bridge to Snielgrad. Mladen on the square
-tells of the bird of truth and his errand is taken; Wava at her spring east of the town knows where it is and gives
-her bowl; the bowl is filled at the town's fountain and the pure water handed to her (the many-coloured water's end
-by pure water). The party grows to level 5 on the plains before the town, the lizard opens the crack in the
-mountain, the boulder of Gvozden's corridor rolls and its foes are beaten, the bird of truth is let out of its cage
-past the sleeping zmey; Mladen goes up to the castle with Kamilia, and Hala pays the party for bringing them home.
-Every fight is played through the buttons. The presses were recorded from a play of this seed by
+HEADER_CHILDREN = '''The forgotten children: fast combat on, a new game with a hunter, Zlata and Miroslav from the inn, who grow to
+level 5 on the fields of Gorasrod and walk north by the Black Wood and Mostwosk's bridge to Snielgrad. Mladen on the
+square tells of the bird of truth and his errand is taken; Wava at her spring east of the town knows where it is
+and gives her bowl; the bowl is filled at the town's fountain and the pure water handed to her (the many-coloured
+water's end by pure water). The party grows to level 6 on the plains before the town, the lizard opens the crack
+in the mountain, the boulder of Gvozden's corridor rolls and its foes are beaten, the bird of truth is let out of
+its cage past the sleeping zmey; Mladen goes up to the castle with Kamilia, and Hala pays the party for bringing
+them home. Every fight is played through the buttons. The presses were recorded from a play of this seed by
 scripts/play/children.py; run headless from the repository root with a fresh --data-dir.'''
 
 
@@ -422,7 +425,7 @@ Gvozden woken and beaten, after which the false bird let out is an empty thing; 
 bird let out first, which fights as Gvozden's heart and, beaten, ends him too. The presses were recorded from a play
 of this seed by scripts/play/children.py; run headless from the repository root with a fresh --data-dir.'''
 
-SEEDS = {'children': 5, 'water': 1, 'gvozden': 1}
+SEEDS = {'children': 7, 'water': 6, 'gvozden': 1}
 
 
 def first_seed_that_plays(which, first, tries=40):
