@@ -5,9 +5,8 @@ fields of Gorasrod, walks north by the Black Wood and Mostwosk's bridge to Sniel
 again on the plains before the town or in Gvozden's roost; a seed whose play ends badly is followed by the next one.
 
     dotnet build Velisk.sln -c Release
-    python3 scripts/play/children.py [children|water|gvozden [FIRST SEED]]
+    python3 scripts/play/children.py [children|water|gvozden [FIRST SEED [TRIES]]]
 """
-import sys
 import gorasrod as G
 from gorasrod import Quest, cell, journal, journal_close, write_script, fast_combat, recruit, talk, step_into, SCRIPTS, HUNTER
 
@@ -39,9 +38,13 @@ HOLES = {(343, 122): 'pit', (342, 124): 'pit'}
 
 class Errand(Quest):
     """The Gorasrod player, walking round the troll's bridge and healing at whichever temple is nearer."""
+    holes_open = False
+
     def goto(self, target, override=None):
         d = self.resolve()
         ground = dict(G.OVERRIDES)
+        if self.holes_open:
+            ground.update(HOLES)
         ground.update(override or {})
         spec = G.path(cell(d), tuple(target), blocked=TROLLBRIDGE, override=ground)
         if spec is None:
@@ -227,6 +230,7 @@ def through_the_corridor(Q, shots):
     Q.goto((343, 118)); step_into(Q, 'U', 'EncounterGvozdenCorridor'); Q.expect_text('A boulder as tall as a man')
     if shots: Q.shot('quest-gvozden-boulder')
     g.press(4); Q.resolve()
+    Q.holes_open = True
     Q.mend(0.9)
     Q.goto((342, 122), override=HOLES); step_into(Q, 'U', 'EncounterFixedCombatExtended'); Q.expect_text('ogneviks')
     G.fight_here(Q)
@@ -384,19 +388,23 @@ def let_out_the_false_bird(Q):
     Q.expect_text('I am the bird of truth'); Q.expect_button(4, 'Release'); g.press(4)
 
 
+# A party of the hunter, Zlata and Miroslav at level 7 beats Gvozden in some six fights of seven (--fight
+# GvozdenLairGvozden --level 7); the roost's own fights take more parties on the way there than the plains' do.
+GVOZDEN_LEVEL = 7
+
+
 def gvozden(seed):
     g = G.Game(seed); Q = Errand(g)
     begin(Q, 5)
     to_snielgrad(Q)
     mladen_accepts(Q, False)
     wava_accepts(Q, False)
-    g.comment('On the plains before Snielgrad the party grows strong enough for the lair, healed at the temple.')
-    Q.goto((47, 79)); Q.grind('L3 R3', 6, heal_below=0.7)
+    g.comment('On the plains before Snielgrad the party grows strong enough for Gvozden, healed at the temple.')
+    Q.goto((47, 79)); Q.grind('L3 R3', GVOZDEN_LEVEL, heal_below=0.95)
     Q.heal(back_to=(LIZARD[0] - 1, LIZARD[1]))
     lizard_shows_the_way(Q, False)
     through_the_corridor(Q, False)
-    g.comment('In the roost of the crows the party grows on, healed at Snielgrad\'s temple whenever it is hurt.')
-    Q.goto((344, 16 + 112), override=HOLES); Q.grind('R5 L5', 8, heal_below=0.7)
+    g.comment('Across the roost to the false bird\'s alcove, healed at Snielgrad\'s temple first.')
     Q.heal(back_to=(FALSE_BIRD[0], FALSE_BIRD[1] - 2))
     save_here(Q, 'in the roost of the lair, Gvozden asleep and both cages shut')
     g.comment('First Gvozden: woken and beaten.')
@@ -419,30 +427,14 @@ def gvozden(seed):
 
 HEADER_GVOZDEN = '''Gvozden and the false bird, in both orders: fast combat on, a new game with a hunter, Zlata and Miroslav, who
 grow to level 5 round Gorasrod and walk north to Snielgrad; Mladen's and Wava's errands taken, the party grows to
-level 6 before the town, the lizard opens the crack, the corridor's boulder rolls and its foes are beaten, and the
-party grows to level 8 in the roost of the lair, healed at Snielgrad's temple. Saved before either cage is opened:
-Gvozden woken and beaten, after which the false bird let out is an empty thing; then the save loaded and the false
-bird let out first, which fights as Gvozden's heart and, beaten, ends him too. The presses were recorded from a play
-of this seed by scripts/play/children.py; run headless from the repository root with a fresh --data-dir.'''
+level 7 before the town, healed at Snielgrad's temple, the lizard opens the crack, the corridor's boulder rolls and
+its foes are beaten. Saved in the roost before either cage is opened: Gvozden woken and beaten, after which the
+false bird let out is an empty thing; then the save loaded and the false bird let out first, which fights as
+Gvozden's heart and, beaten, ends him too. The presses were recorded from a play of this seed by
+scripts/play/children.py; run headless from the repository root with a fresh --data-dir.'''
 
 SEEDS = {'children': 7, 'water': 6, 'gvozden': 1}
 
 
-def first_seed_that_plays(which, first, tries=40):
-    for seed in range(first, first + tries):
-        try:
-            globals()[which](seed); return seed
-        except RuntimeError as trouble:
-            last = G.Game.last.last or {}
-            where = last.get('party', {})
-            print('%s, seed %d: %s (%s %s, levels %s)' % (which, seed, trouble, where.get('map'), where.get('cell'),
-                  [m['level'] for m in where.get('members', [])]), file=sys.stderr)
-            G.Game.last.p.kill()
-    raise SystemExit('no seed from %d plays %s to its end' % (first, which))
-
-
 if __name__ == '__main__':
-    chosen = [sys.argv[1]] if len(sys.argv) > 1 else list(SEEDS)
-    for which in chosen:
-        first = int(sys.argv[2]) if len(sys.argv) > 2 else SEEDS[which]
-        print('%s: seed %d' % (which, first_seed_that_plays(which, first)))
+    G.main(SEEDS, globals())
