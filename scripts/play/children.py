@@ -433,7 +433,7 @@ false bird let out is an empty thing; then the save loaded and the false bird le
 Gvozden's heart and, beaten, ends him too. The presses were recorded from a play of this seed by
 scripts/play/children.py; run headless from the repository root with a fresh --data-dir.'''
 
-SEEDS = {'children': 7, 'water': 6, 'gvozden': 1}
+SEEDS = {'children': 7, 'water': 6, 'gvozden': 455}
 
 
 if __name__ == '__main__':
