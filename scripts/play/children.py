@@ -266,7 +266,9 @@ def children_home(Q, shots):
     gold = g.dump()['party']['gold']; g.press(4); d = Q.resolve()
     if d['party']['gold'] != gold + 550:
         raise RuntimeError('Hala paid %d' % (d['party']['gold'] - gold))
-    journal(Q, 'Forgotten Children', 'Hala has rewarded the party'); journal_close(Q)
+    journal(Q, 'Forgotten Children', 'Hala has rewarded the party')
+    if shots: Q.shot('quest-children-journal')
+    journal_close(Q)
 
 
 def children(seed):
@@ -352,7 +354,9 @@ def water(seed):
     g.press(0); Q.expect_view('InventoryView'); g.press(6); d = Q.resolve()
     if d['party']['members'][0]['class'] == 'animal':
         raise RuntimeError('the hero is still in feathers')
-    journal(Q, 'Many-Coloured Water', 'washed Gvozden\'s colours out'); journal_close(Q)
+    journal(Q, 'Many-Coloured Water', 'washed Gvozden\'s colours out')
+    Q.shot('quest-water-journal')
+    journal_close(Q)
     load_saved(Q, 'beside her spring with the empty bowl, the errand just taken')
     g.comment("This time straight to Snielgrad's fountain, and the pure water poured into her spring while her curse "
               'still holds: it is lifted without the feathers ever coming.')
