@@ -5,6 +5,9 @@ namespace Velisk.Game;
 /// <summary>The quests' give exchange, counted before and after, and their fights.</summary>
 public abstract partial class EncounterQuest
 {
+    /// <summary>The message, before the object's name, for a quest whose fight is not configured.</summary>
+    public const string FIGHTMISSING = "No combat encounter mapped to ";
+
     /// <summary>The items of the running give exchange, and how many of each the party held before it.</summary>
     public Item?[] wantedItems = [];
 
@@ -62,6 +65,15 @@ public abstract partial class EncounterQuest
         if (fight != null)
         {
             StartCombat(fight);
+        }
+    }
+
+    /// <summary>For a quest that cannot do without its fight: one left out of its object stops the start.</summary>
+    protected void ValidateFight(ContentValidation validation)
+    {
+        if (combatEncounter == null)
+        {
+            validation.Report(nameof(combatEncounter), FIGHTMISSING + name);
         }
     }
 
