@@ -3,9 +3,10 @@ using Velisk.Engine;
 namespace Velisk.Game;
 
 /// <summary>
-/// Brana of Gumeshki, mother of the three dwarves who challenge everyone in the mines. Once their fight is over,
-/// whoever won it, she gives the party her feather; after that she has news at every visit of whom her sons have
-/// picked their latest quarrel with, the next of her list each time (<see cref="currentFoe"/>, kept in the save).
+/// Brana of Gumeshki, mother of the three dwarves who challenge everyone in the mines. A party her sons have
+/// beaten gets her feather to make up for them, and after that news at every visit of whom they have picked their
+/// latest quarrel with, the next of her list each time (<see cref="currentFoe"/>, kept in the save); a party that
+/// beat them hears what she thinks of it, and nothing more.
 /// </summary>
 public class EncounterBrana : EncounterClassWide<EncounterBrana>
 {
@@ -76,7 +77,7 @@ public class EncounterBrana : EncounterClassWide<EncounterBrana>
         EncounterState.none => Says(textInStateNone).OK(Then(EncounterState.talked)),
         EncounterState.talked => Says(textInStateTalked).OK(Close),
         EncounterState.defeated => WithHerSons(textInStateLost).OK(GiveFeather),
-        EncounterState.failed => WithHerSons(textInStateFailed).OK(GiveFeather),
+        EncounterState.failed => WithHerSons(textInStateFailed).OK(Close),
         EncounterState.done => WithHerSons(textInStateDone).OK(NextFoe),
         _ => null,
     };
@@ -87,7 +88,7 @@ public class EncounterBrana : EncounterClassWide<EncounterBrana>
         .At(0, spriteBrana, mirror: true)
         .Tag(tagFoes, foe);
 
-    /// <summary>Whichever side was beaten, the fight was fought: the feather is the party's and the quest done.</summary>
+    /// <summary>Her sons won: the feather consoles the party, and the quest is done.</summary>
     private void GiveFeather()
     {
         GiveItem(itemFeather);
