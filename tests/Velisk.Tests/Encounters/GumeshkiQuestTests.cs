@@ -248,4 +248,57 @@ public class GumeshkiQuestTests
             Assert.Equal(brana.foes[saved % brana.foes.Count], brana.foe);
         }
     }
+
+    private static string? TileAt(int x, int y) => MapManager.groundTilemapStatic!.GetTile(new Vector3Int(x, y, 0))?.name;
+
+    /// <summary>Pushes the cart of the lane at <paramref name="y"/> east from its place onto the weighbridge.</summary>
+    private static void PushCart(TownGame game, int y)
+    {
+        game.StepOnto(301, y);
+        for (int step = 0; step < 4; step++)
+        {
+            ExplorationView.instance!.MoveParty(new Vector2(1, 0));
+            game.host.Step(render: false);
+            game.host.Step(render: false);
+        }
+    }
+
+    [Theory]
+    [InlineData(new int[0], "mineGate", "mineGate")]
+    [InlineData(new[] { 172 }, "mineFloor", "mineGate")]
+    [InlineData(new[] { 175 }, "mineGate", "mineFloor")]
+    [InlineData(new[] { 172, 175 }, "mineFloor", "mineFloor")]
+    public void Each_cart_on_its_weighbridge_lifts_its_gate_and_the_way_round_the_vitriol_needs_both(int[] lanes, string south, string north)
+    {
+        TownGame game = In("MapGumeshkiMines");
+        hero.attributeStrength = 30;
+
+        foreach (int lane in lanes)
+        {
+            PushCart(game, lane);
+        }
+        game.StepOnto(300, 178);
+
+        Assert.Equal((south, north), (TileAt(303, 179), TileAt(303, 181)));
+    }
+
+    [Fact]
+    public void A_save_with_both_carts_on_their_weighbridges_keeps_the_gates_up()
+    {
+        TownGame game = In("MapGumeshkiMines");
+        hero.attributeStrength = 30;
+        PushCart(game, 172);
+        PushCart(game, 175);
+        game.StepOnto(300, 178);
+        Assert.True(SaveManager.Save());
+        ExplorationView.instance!.SetUpNewGame();
+        game.host.Step(render: false);
+        Assert.Equal(("mineGate", "mineGate"), (TileAt(303, 179), TileAt(303, 181)));
+
+        Assert.True(SaveManager.Load(0));
+        game.host.Step(render: false);
+
+        Assert.Equal(("mineFloor", "mineFloor"), (TileAt(303, 179), TileAt(303, 181)));
+        Assert.Equal(new Vector3Int(306, 172, 0), TownGame.Placed<EncounterSokoban>("GumeshkiMinesCartSouth").cell);
+    }
 }
