@@ -30,5 +30,6 @@ public enum Group
     evil = 24,
     giant = 25,
     pirate = 26,
+    gvozden = 27,
     mines = 28,
 }
