@@ -1,5 +1,6 @@
 using Velisk.Engine;
 using Velisk.Game;
+using Velisk.Tests.Content;
 using Xunit;
 
 namespace Velisk.Tests.Encounters;
@@ -300,5 +301,18 @@ public class GumeshkiQuestTests
 
         Assert.Equal(("mineFloor", "mineFloor"), (TileAt(303, 179), TileAt(303, 181)));
         Assert.Equal(new Vector3Int(306, 172, 0), TownGame.Placed<EncounterSokoban>("GumeshkiMinesCartSouth").cell);
+    }
+
+    [Theory]
+    [InlineData("EncounterPatuljaks")]
+    [InlineData("EncounterMalachiteMaid")]
+    public void The_dwarves_or_the_maid_without_their_fight_keep_the_game_from_starting_and_say_whose_it_is(string type)
+    {
+        IReadOnlyList<ContentProblem> problems = ContentFixture.GameProblems("mines.yaml",
+            $"objects:\n  - name: MinesTest\n    components:\n      - type: {type}\n");
+
+        ContentProblem problem = Assert.Single(problems, p => p.message.Contains(EncounterLinkAttribute.NOCOMBAT, StringComparison.Ordinal));
+        Assert.EndsWith("No combat encounter mapped to MinesTest", problem.message, StringComparison.Ordinal);
+        Assert.Equal(("mines.yaml", 4), (problem.file, problem.line));
     }
 }
