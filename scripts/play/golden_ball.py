@@ -319,10 +319,9 @@ def new_hero(game, good):
 
 
 def read_beginning(game):
-    """The scene a new game opens with, read while the town's music fades in."""
+    """The scene a new game opens with."""
     game.wait(3)
     game.expect('view EncounterBeginning')
-    game.wait(180)
     game.press(4, 4)
     game.wait(2)
     game.expect('view ExplorationView')

@@ -299,12 +299,8 @@ class Quest(Player):
         self.expect_view('TitleView')
         for n in job_presses: g.press(n)
         g.wait(3); self.expect_view('EncounterBeginning')
-        self.comment_wait()
         g.press(4); g.press(4); g.wait(2)
         return self.expect_view('ExplorationView')
-    def comment_wait(self):
-        """The beginning is read while the town's music fades in, as every script reads it."""
-        self.g.raw("# The beginning, read while the town's music fades in"); self.g.wait(180)
     def goto(self, target, override=None):
         d=self.resolve()
         spec=path(cell(d), tuple(target), override=override or OVERRIDES)
@@ -455,6 +451,8 @@ def buy(Q, name, count):
             g.press(5)
         Q.expect_button(0,'Buy'); g.press(0); Q.expect_view('InventoryView')
 
+QUESTITEMS={'Quern'}   # a quest's object is only given on, never dropped
+
 def give_all(Q, name, receiver, limit=99):
     """Hands every item of that name in the party's packs to the receiver, member by member."""
     g=Q.g; given=0
@@ -468,7 +466,7 @@ def give_all(Q, name, receiver, limit=99):
             if not idx: break
             while sel<idx[0]: g.press(7); sel+=1
             while sel>idx[0]: g.press(1); sel-=1
-            Q.expect_button(2,'Give\nDrop'); g.press(2); Q.expect_view('SelectTargetView'); g.press(0)
+            Q.expect_button(2,'Give' if name in QUESTITEMS else 'Give\nDrop'); g.press(2); Q.expect_view('SelectTargetView'); g.press(0)
             given+=1
             sel=min(sel, len(rows)-2)
         if given>=limit: break
@@ -597,7 +595,6 @@ def beginning(seed):
     g.wait(3)
     g.comment("A new game opens with the beginning on the starting cell: the road to Gorasrod, then who has work.")
     Q.expect_view('EncounterBeginning'); Q.expect_text('you come up the hill road to Gorasrod'); Q.expect_button(4,'OK'); Q.shot('beginning-road')
-    g.wait(180)
     g.press(4); Q.expect_text('Bratan by the goat pen'); Q.shot('beginning-work'); g.press(4); g.wait(2)
     Q.expect_view('ExplorationView')
     g.comment("Seen once: stepping off the cell and back shows nothing.")

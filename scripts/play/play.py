@@ -86,8 +86,7 @@ class Game:
         self.press(0)
         self.press(4); self.press(0); self.wait(3)
         self.expect('view', 'EncounterBeginning')
-        self.lines.append("# The beginning, read while the town's music fades in")
-        self.wait(180); self.press(4); self.press(4); self.wait(2)
+        self.press(4); self.press(4); self.wait(2)
         assert self.view() == 'ExplorationView', self.state
         return rerolls
 

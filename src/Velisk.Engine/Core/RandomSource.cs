@@ -31,6 +31,15 @@ public sealed class RandomSource
     /// is the one the seed itself begins. The same seed and stream always give the same numbers.</summary>
     public void RestartStream(ulong stream) => Start(unchecked(seed + stream * STREAMSTEP));
 
+    /// <summary>A separate source on stream <paramref name="stream"/> of the run's seed: drawing from either leaves
+    /// the other as it was.</summary>
+    public RandomSource Stream(ulong stream)
+    {
+        var source = new RandomSource(seed);
+        source.RestartStream(stream);
+        return source;
+    }
+
     /// <summary>Runs <paramref name="draws"/> on stream <paramref name="stream"/> of the run's seed, then goes on
     /// with the stream it interrupted exactly where it stood, as if nothing had been drawn.</summary>
     public void DrawAside(ulong stream, Action draws)

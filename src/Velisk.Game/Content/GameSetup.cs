@@ -22,6 +22,9 @@ public static class GameSetup
     /// <summary>The random stream a new game's or a load's world reset draws from, aside from play.</summary>
     public const ulong WORLDSTREAM = 2;
 
+    /// <summary>The random stream the music draws its start points from, apart from play.</summary>
+    public const ulong MUSICSTREAM = 3;
+
     public static GameStart Create(string contentRoot)
     {
         var scene = new Scene();

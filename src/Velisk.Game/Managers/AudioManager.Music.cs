@@ -15,6 +15,9 @@ public partial class AudioManager
 
     public static bool fading;
 
+    /// <summary>Draws the music's start points; restarted with the channels, on the run's seed.</summary>
+    private static RandomSource musicRandom = new(0);
+
     /// <summary>The music volume, 0 until the settings are loaded.</summary>
     public static float mVolume;
 
@@ -52,7 +55,8 @@ public partial class AudioManager
         }
     }
 
-    /// <summary>Starts or changes the music; asking for the clip that already plays changes nothing.</summary>
+    /// <summary>Starts or changes the music; asking for the clip that already plays, or for the one a crossfade
+    /// already brings in, changes nothing.</summary>
     public static void PlayMusic(AudioClip? music)
     {
         if (music == null || activeMusic == null || passiveMusic == null)
@@ -65,20 +69,21 @@ public partial class AudioManager
             musicVolume = mVolume;
             return;
         }
-        if (ReferenceEquals(activeMusic.clip, music) && !fading)
+        if (ReferenceEquals(fading ? passiveMusic.clip : activeMusic.clip, music))
         {
             return;
         }
         StartCrossfade(music, passiveMusic);
     }
 
-    /// <summary>The next clip comes in at a random point, so a tune heard again does not always start alike.</summary>
+    /// <summary>The next clip comes in at a random point, so a tune heard again does not always start alike. The
+    /// point comes from the music's own stream: how often the music changes must not move the dice of play.</summary>
     private static void StartCrossfade(AudioClip music, AudioSource incoming)
     {
         fading = true;
         incoming.clip = music;
         incoming.volume = 0f;
-        incoming.time = Services.random.Range(0f, music.length);
+        incoming.time = musicRandom.Range(0f, music.length);
         incoming.Play();
     }
 

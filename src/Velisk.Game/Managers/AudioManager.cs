@@ -99,6 +99,7 @@ public partial class AudioManager : Component
         activeMusic = channel1;
         passiveMusic = channel2;
         fading = false;
+        musicRandom = Services.random.Stream(GameSetup.MUSICSTREAM);
         mVolume = 0f;
         sVolume = 0f;
     }

@@ -20,14 +20,15 @@ public class ItemManager : Component
         items = sceneObject.GetComponentsInChildren<Item>(includeInactive: true);
     }
 
-    /// <summary>The templates of exactly this level that share at least one group with <paramref name="groups"/>.</summary>
+    /// <summary>The templates of exactly this level that share at least one group with <paramref name="groups"/>,
+    /// those of quests left out.</summary>
     public static List<Item> GetItems(int level, List<Group>? groups)
     {
         if (groups == null)
         {
             return [];
         }
-        return items.FindAll(i => i.level == level && i.groups.Exists(groups.Contains));
+        return items.FindAll(i => i.level == level && !BelongsToAQuest(i) && i.groups.Exists(groups.Contains));
     }
 
     /// <summary>One template drawn uniformly among those a chance may bring the party (a trader's lucky draw): the
@@ -41,7 +42,10 @@ public class ItemManager : Component
     /// <summary>Neither a quest's object nor a special item (one with a use or a class of its own), which belong to
     /// their quests, nor a legendary artefact, which only the creatures that carry it give up.</summary>
     public static bool IsChanceItem(Item item) =>
-        !item.quest && !item.specialUseItem && !item.legendary && item.GetType() == typeof(Item);
+        !BelongsToAQuest(item) && !item.legendary && item.GetType() == typeof(Item);
+
+    /// <summary>A quest's object or a special item: its quest hands it out, and no loot or shop draws it.</summary>
+    public static bool BelongsToAQuest(Item item) => item.quest || item.specialUseItem;
 
     /// <summary>A new copy of a template of a level near <paramref name="level"/> and one of the groups, with its
     /// enchantment rolled by how far <paramref name="mapLevel"/> lies above it; none when nothing fits or

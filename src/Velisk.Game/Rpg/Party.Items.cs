@@ -10,6 +10,22 @@ public partial class Party
     /// <summary>The first one found, members in place order.</summary>
     public Item? GetItem(Item item) => members.SelectMany(m => m.inventory).FirstOrDefault(i => i.itemName == item.itemName);
 
+    /// <summary>Every item on <paramref name="pile"/> that cannot be left behind goes to the first living member,
+    /// room or not, as a quest's reward does.</summary>
+    public void TakeWhatCannotBeLeft(Character pile)
+    {
+        Character? taker = ActingMember();
+        if (taker == null)
+        {
+            return;
+        }
+        foreach (Item item in pile.inventory.FindAll(i => !i.canBeLeftBehind))
+        {
+            pile.RemoveItem(item);
+            taker.AddItem(item, overFlowAllowed: true);
+        }
+    }
+
     /// <summary>Takes every such item out of the inventories; they are neither unequipped nor destroyed.</summary>
     public void RemoveItem(Item item)
     {

@@ -88,22 +88,23 @@ public partial class InventoryView
         _ => TextContainer.ButtonEquip,
     };
 
-    /// <summary>Button 2 names the move the mode allows: take from the pile, buy from the stock, or give on.</summary>
+    /// <summary>Button 2 names the move the mode allows: take from the pile, buy from the stock, or give on; an
+    /// item that cannot be left behind is only given on, so without somebody to take it the button is off.</summary>
     private string? MoveLabel()
     {
         if (selectedItem is not Item item)
         {
             return null;
         }
-        if (loot)
+        if (isPlaceholderSelected)
         {
-            return isPlaceholderSelected ? TextContainer.ButtonGive : TextContainer.ButtonGiveDrop;
+            return !shop ? TextContainer.ButtonGive : CanAfford(item) ? TextContainer.ButtonBuy : null;
         }
-        if (shop)
+        if (!item.canBeLeftBehind)
         {
-            return !isPlaceholderSelected ? TextContainer.ButtonGiveSell : CanAfford(item) ? TextContainer.ButtonBuy : null;
+            return encounter || Party.instance?.IsMoreThanOnePC() == true ? TextContainer.ButtonGive : null;
         }
-        return TextContainer.ButtonGiveDrop;
+        return shop ? TextContainer.ButtonGiveSell : TextContainer.ButtonGiveDrop;
     }
 
     private void SetButtons(bool actionOffered)

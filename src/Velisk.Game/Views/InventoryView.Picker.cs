@@ -54,7 +54,8 @@ public partial class InventoryView
     }
 
     /// <summary>The recipient besides the party: the non-player character, the shop or the drop pile; none when
-    /// the item comes from the pile or the stock. Returns the extra figures to draw.</summary>
+    /// the item comes from the pile or the stock, nor a shop or drop pile for an item that cannot be left behind.
+    /// Returns the extra figures to draw.</summary>
     private Sprite?[]? AddOtherRecipient(ISelectableTarget?[] candidates, string?[] lines, string?[] confirms)
     {
         if (encounter)
@@ -77,6 +78,10 @@ public partial class InventoryView
         {
             return StashFigures(STASHSLOT + 1);
         }
+        if (selectedItem is { canBeLeftBehind: false })
+        {
+            return null;
+        }
         candidates[DROPSLOT] = emptyCharacterForDrop;
         lines[DROPSLOT] = isSelling ? TextContainer.InventorySellLabel : TextContainer.InventoryDropLabel;
         confirms[DROPSLOT] = isSelling ? TextContainer.ButtonSell : TextContainer.ButtonInventoryDrop;
@@ -93,7 +98,7 @@ public partial class InventoryView
         {
             picker.SetSelectedTarget(ViewWindowManager.PartySlot(0), true, true);
         }
-        else if (isSelling)
+        else if (isSelling && selectedItem is { canBeLeftBehind: true })
         {
             picker.SetSelectedTarget(DROPSLOT, true, true);
         }

@@ -135,12 +135,13 @@ public partial class InventoryView : ViewBase, IViewSelectedCharacter, IViewWith
         base.StartView(lastview);
     }
 
-    /// <summary>Loot not taken is gone once the screen closes.</summary>
+    /// <summary>Loot not taken is gone once the screen closes, but for a quest's object, which the party takes.</summary>
     public override IView? EndView()
     {
-        if (loot)
+        if (loot && emptyCharacterForDrop != null)
         {
-            emptyCharacterForDrop?.ResetInventory();
+            Party.instance?.TakeWhatCannotBeLeft(emptyCharacterForDrop);
+            emptyCharacterForDrop.ResetInventory();
         }
         if (emptyCharacterForDrop != null)
         {

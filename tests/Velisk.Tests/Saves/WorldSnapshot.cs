@@ -33,6 +33,7 @@ public static class WorldSnapshot
         ["AudioSource.voiceInstance"] = "the backend's channel; the music asked for is written as its tune",
         ["AudioManager.activeMusic"] = "which of the two channels plays is the count of crossfades so far",
         ["AudioManager.passiveMusic"] = "which of the two channels plays is the count of crossfades so far",
+        ["AudioManager.musicRandom"] = "where the music's own stream stands is the count of tunes begun so far; play never draws from it",
         ["Combatant.spellEffectObject"] = "the status badge, made on first use",
         ["RecordSerializer.fieldsByType"] = "a cache of field lists",
         ["ObjectCloner.fieldCache"] = "a cache of field lists",

@@ -83,7 +83,12 @@ public partial class Item : Component, IInfoObject
     /// <summary>A unique artefact: never drawn twice into the party.</summary>
     public bool legendary;
 
+    /// <summary>A quest's object: it stays with the party, see <see cref="canBeLeftBehind"/>.</summary>
     public bool quest;
+
+    /// <summary>A quest's object cannot be dropped, sold or left on a loot pile, or its quest could never end; it
+    /// only changes hands, to a member or to whoever asks for it.</summary>
+    public bool canBeLeftBehind => !quest;
 
     /// <summary>Has its own use action outside combat.</summary>
     public bool specialUseItem;
