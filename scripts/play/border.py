@@ -1,6 +1,6 @@
 """Writes the scripts of the border in the pass of the Grey Ridge and of Sir Rorric's cave (scripts/quest-border-*.script,
 quest-rorric.script) by playing the shipped game headless through the console buttons, with the Gorasrod player's
-walking, fighting and healing (gorasrod.py). Each story starts from a new game: a hunter with Bogdan and Zlata
+walking, fighting and healing (gorasrod.py). Each story starts from a new game: a soldier with Bogdan and Zlata
 from the Goat and Barrel, who grow through play on the fields and in the Reed Marsh round Gorasrod until they are ready
 for the ridge, healed at Gorasrod's shrine when hurt; then east over the bridge, past Breznost and up the pass road, healed at
 Breznost's shrine when hurt.
@@ -10,8 +10,10 @@ A seed whose play ends badly (a fight lost) is followed by the next one.
     python3 scripts/play/border.py [STORY [FIRST SEED]]     (STORY: warrant, fight, rorric or hala; all without one)
 """
 import sys
-from gorasrod import (Game, Quest, path, cell, recruit, grind, heal, mend, fast_combat, step_into, fight_here, journal,
-                      journal_close, write_script, talk, take_loot, buy, give_all, EXITS, HUNTER, SCRIPTS)
+from gorasrod import (Game, Quest, D, path, cell, recruit, heal, mend, fast_combat, step_into, fight_here, journal,
+                      journal_close, write_script, talk, take_loot, buy, give_all, EXITS, QUESTITEMS, SOLDIER, SCRIPTS)
+from mostwosk import travel
+from snielgrad import SNIELGRAD_GATE, into_the_castle, out_of_the_castle, ok_to_the_map
 
 TOLLHOUSE = (57, 47)
 GUST = (77, 46)
@@ -20,6 +22,23 @@ PASTPOST = (88, 46)
 BOBAN = (70, 47)
 WESTMOUTH = (76, 52)
 RORRIC = (291, 123)
+
+class Party(Quest):
+    """The Gorasrod player's fights, but a fighter with no foe in reach always steps towards one instead of waiting:
+    the wandering groups of the middle lands outnumber the party, and a line that waits is picked off."""
+    def combat_turn(self, d):
+        self.passes = max(self.passes, 2)
+        super().combat_turn(d)
+
+    def handle(self, d):
+        """As the Gorasrod player's, but a lost fight says where it was."""
+        try:
+            return super().handle(d)
+        except RuntimeError as trouble:
+            raise RuntimeError('%s, at %s on %s' % (trouble, d['party'].get('cell'), d['party'].get('map'))) from None
+
+
+QUESTITEMS.add('Border Warrant')
 
 # Out of Rorric's cave by its west mouth, and back in, on the way to a shrine.
 EXITS['MapBorderCave'] = ((272, 123), WESTMOUTH)
@@ -65,21 +84,61 @@ def mend_near_the_ridge(Q, below=0.7):
         heal_in_breznost(Q)
 
 
-def ready_for_the_ridge(Q, level):
+GORASROD_TRIBUTE = 15
+BREZNOST_TRIBUTE = 25
+
+
+def grind_spot(lowest):
+    """The fields south-east of Gorasrod until level 3, the Reed Marsh south of them after."""
+    return ((28, 14), 'R4 L4') if lowest < 3 else ((30, 7), 'R3 L3')
+
+
+def grow(Q, level, gold=0, rounds=1500):
+    """Round and round the grinding spot until everyone has the level and the purse the gold. A party beaten there
+    wakes before the inn of Gorasrod, whole but penniless, and walks back out; a hurt one that can pay visits the
+    shrine."""
+    g = Q.g; Q.stop_on_defeat = False
+    for _ in range(rounds):
+        d = Q.resolve()
+        lowest = min(m['level'] for m in d['party']['members'])
+        if lowest >= level and d['party']['gold'] >= gold:
+            Q.stop_on_defeat = True
+            return d
+        spot, loop = grind_spot(lowest)
+        if d['party']['map'] == 'MapGorasrod':
+            g.comment('Beaten, the party wakes before the inn of Gorasrod, whole and penniless, and goes back out.')
+            Q.goto((175, 0)); Q.portal(); Q.goto(spot)
+            continue
+        if (Q.hp_share() < 0.8 or Q.someone_down()) and d['party']['gold'] >= GORASROD_TRIBUTE:
+            heal(Q, back_to=spot)
+            continue
+        if cell(d) != spot:
+            Q.goto(spot)
+            continue
+        for move in loop.split():
+            for _ in range(int(move[1:])):
+                d = Q.resolve()
+                if d['party']['map'] != 'MapOverland':
+                    break
+                g.press(D[move[0]])
+            else:
+                continue
+            break
+    raise RuntimeError('growing did not reach level %d: %s' % (level, Q.members()))
+
+
+def ready_for_the_ridge(Q, level, gold=0):
     """A new game: the hero and two companions, grown on the fields and in the Reed Marsh to the level."""
     g = Q.g
-    g.comment('Fast combat on in the title\'s options, then a new game: a hunter named "A"; the beginning read, Bogdan and Zlata recruited at the Goat and Barrel.')
+    g.comment('Fast combat on in the title\'s options, then a new game: a soldier named "A"; the beginning read, Bogdan and Zlata recruited at the Goat and Barrel.')
     fast_combat(Q)
-    Q.new_game(HUNTER, first=False)
+    Q.new_game(SOLDIER, first=False)
     recruit(Q, ['Bogdan', 'Zlata'])
-    g.comment('Out of the south gate: the party grows on the fields south-east of town, then in the Reed Marsh south of them, with a visit to the shrine of Gorasrod whenever it is hurt, until all three are level %d.' % level)
+    g.comment('Out of the south gate: the party grows on the fields south-east of town, then in the Reed Marsh south of them, with a visit to the shrine of Gorasrod whenever it is hurt and can pay, until all three are level %d%s.' % (level, ' and the purse holds %d gold' % gold if gold else ''))
     Q.goto((175, 0)); Q.portal()
-    Q.goto((28, 14)); grind(Q, 'R4 L4', 2, heal_below=0.8)
-    grind(Q, 'R4 L4', 3, heal_below=0.8)
-    Q.goto((30, 7))
-    for next_level in range(4, level + 1):
-        grind(Q, 'R3 L3', next_level, heal_below=0.8)
-    heal(Q, back_to=(22, 19))
+    grow(Q, level, gold)
+    if Q.hp_share() < 1 and Q.g.dump()['party']['gold'] >= GORASROD_TRIBUTE:
+        heal(Q, back_to=(22, 19))
 
 
 def to_the_pass_road(Q):
@@ -128,8 +187,8 @@ def meet_boban(Q):
 
 
 def warrant(seed):
-    g = Game(seed); Q = Quest(g)
-    ready_for_the_ridge(Q, 5)
+    g = Game(seed); Q = Party(g)
+    ready_for_the_ridge(Q, 4, gold=200)
     to_the_pass_road(Q)
     meet_boban(Q)
     stopped_and_turned_back(Q, True)
@@ -159,8 +218,8 @@ def warrant(seed):
     write_script(g, SCRIPTS + 'quest-border-warrant.script', seed, HEADER_WARRANT); g.close()
 
 
-HEADER_WARRANT = '''The border post passed with a warrant: fast combat on, a new game with a hunter, Bogdan and Zlata from the inn, who
-grow through play to level 5 round Gorasrod; east past Breznost and onto the pass road, Boban met on the lake shore
+HEADER_WARRANT = '''The border post passed with a warrant: fast combat on, a new game with a soldier, Bogdan and Zlata from the inn, who
+grow through play to level 4 round Gorasrod, with 200 gold in the purse; east past Breznost and onto the pass road, Boban met on the lake shore
 with Sir Rorric's horse; the guards of the post stop the party and it turns back. A warrant bought at the crown's
 toll-house, but on the windy road below the pass the gust of wind takes it; a second one, the gust's road cell
 avoided, handed to the sergeant, and the bar goes up. Past the post the party leaves Rorric's story behind: back
@@ -169,12 +228,12 @@ recorded from a play of this seed; run headless from the repository root with a 
 
 
 def fight(seed):
-    g = Game(seed); Q = Quest(g)
+    g = Game(seed); Q = Party(g)
     ready_for_the_ridge(Q, 5)
     to_the_pass_road(Q)
     g.comment('Up the pass road to the post, and the guards attacked.')
     goto(Q, (POST[0] - 1, POST[1])); mend_near_the_ridge(Q, 0.9)
-    at_the_post(Q, 'nobody goes east without a warrant'); Q.shot('quest-border-attack')
+    at_the_post(Q, 'nobody goes east without a warrant')
     g.press(0); Q.resolve()
     g.comment('The guards are dead; the post stops nobody any more.')
     goto(Q, (POST[0] - 1, POST[1])); goto(Q, (POST[0] + 1, POST[1]))
@@ -182,7 +241,7 @@ def fight(seed):
     write_script(g, SCRIPTS + 'quest-border-fight.script', seed, HEADER_FIGHT); g.close()
 
 
-HEADER_FIGHT = '''The border post passed by force: fast combat on, a new game with a hunter, Bogdan and Zlata from the inn, who grow
+HEADER_FIGHT = '''The border post passed by force: fast combat on, a new game with a soldier, Bogdan and Zlata from the inn, who grow
 through play to level 5 round Gorasrod; east past Breznost and up the pass road to the post, where the party
 attacks the sergeant and his crossbowmen and beats them. The post stops nobody after that, and the journal tells
 of the dead guards. Every fight is played through the buttons. The presses were recorded from a play of this seed;
@@ -190,7 +249,7 @@ run headless from the repository root with a fresh --data-dir.'''
 
 
 def rorric(seed):
-    g = Game(seed); Q = Quest(g)
+    g = Game(seed); Q = Party(g)
     ready_for_the_ridge(Q, 6)
     to_the_pass_road(Q)
     stopped_and_turned_back(Q, False)
@@ -238,7 +297,7 @@ def rorric(seed):
     write_script(g, SCRIPTS + 'quest-rorric.script', seed, HEADER_RORRIC); g.close()
 
 
-HEADER_RORRIC = '''Sir Rorric freed: fast combat on, a new game with a hunter, Bogdan and Zlata from the inn, who grow through play to
+HEADER_RORRIC = '''Sir Rorric freed: fast combat on, a new game with a soldier, Bogdan and Zlata from the inn, who grow through play to
 level 6 round Gorasrod; east past Breznost and up the pass road, turned back at the post; Boban met on the lake
 shore. Up into the cave in the ridge by its west mouth, through the vent gallery's steam to the ossuary, where the
 skeleton wizard and its knights are beaten and Rorric, freed, shares his loot; the riddle of the sorcerer's tomb
@@ -248,7 +307,41 @@ ridge. Every fight is played through the buttons. The presses were recorded from
 from the repository root with a fresh --data-dir.'''
 
 
-SEEDS = {'warrant': 1, 'fight': 1, 'rorric': 1}
+def hala(seed):
+    g = Game(seed); Q = Party(g)
+    ready_for_the_ridge(Q, 4)
+    g.comment("East over the bridge, north past Breznost and round the troll's bridge by the safest ground, up the "
+              "road past Mostwosk to Snielgrad, and in at its gate.")
+    travel(Q, SNIELGRAD_GATE); Q.expect_button(4, 'Go'); Q.portal()
+    into_the_castle(Q)
+    g.comment('Queen Hala asks the party to find her son; from now on her border guards let it pass.')
+    Q.expect_text('My son Witek comes of age'); ok_to_the_map(Q)
+    journal(Q, 'Border Control', 'as a friend of Snielgrad'); Q.shot('quest-border-hala-journal'); journal_close(Q)
+    out_of_the_castle(Q)
+    g.comment("Out of Snielgrad's gate, and by the safest ground south-east to the pass road and up it to the post.")
+    Q.goto((237, 56)); Q.portal()
+    travel(Q, (POST[0] - 1, POST[1]))
+    g.press(D['R']); d = Q.resolve()
+    if cell(d) != POST:
+        raise RuntimeError('not at the post: %s' % (cell(d),))
+    g.comment('The guards do not stop the party now: Go, and the sergeant waves it through.')
+    Q.expect_button(4, 'Go'); g.press(4); Q.expect_view('EncounterGatehouse'); Q.expect_text('Pass, friend')
+    Q.shot('quest-border-hala-pass'); g.press(4); Q.resolve()
+    g.press(D['R']); d = Q.resolve()
+    if cell(d) != (POST[0] + 1, POST[1]):
+        raise RuntimeError('not past the post: %s' % (cell(d),))
+    write_script(g, SCRIPTS + 'quest-border-hala.script', seed, HEADER_HALA); g.close()
+
+
+HEADER_HALA = '''The border post passed after Hala: fast combat on, a new game with a soldier, Bogdan and Zlata from the inn, who
+grow through play to level 4 round Gorasrod; north past Breznost, round the troll's bridge and past Mostwosk to
+Snielgrad, where Queen Hala asks the party to find her lost son, and the journal's border page says her guards will
+let a friend of Snielgrad through. Out of the town and by the safest ground up the pass road to the post: the guards
+stop nobody now, the sergeant waves the party past. Every fight on the way is played through the buttons. The
+presses were recorded from a play of this seed; run headless from the repository root with a fresh --data-dir.'''
+
+
+SEEDS = {'warrant': 1, 'fight': 1, 'rorric': 1, 'hala': 1}
 
 
 def first_seed_that_plays(which, first, tries=30):

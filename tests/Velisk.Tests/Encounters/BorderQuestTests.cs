@@ -322,7 +322,7 @@ public class BorderQuestTests
     [InlineData(EncounterState.talked, EncounterState.done, true, false, "But there is another way", "portrait_rorric", "vignette_bordercave")]
     [InlineData(EncounterState.active, EncounterState.done, true, false, "You have drawn steel", "portrait_sergeant", "vignette_borderpost")]
     [InlineData(EncounterState.itemDelivered, EncounterState.none, true, true, "has your warrant", "portrait_sergeant", "vignette_borderpost")]
-    [InlineData(EncounterState.done, EncounterState.done, true, true, "as a friend of Snielgrad", HEROSPRITE, "vignette_town")]
+    [InlineData(EncounterState.done, EncounterState.done, true, true, "as a friend of Snielgrad", HEROSPRITE, "vignette_snielgrad")]
     [InlineData(EncounterState.dead, EncounterState.none, true, true, "lie dead in the pass", "blood", "vignette_borderpost")]
     public void The_border_control_page_follows_the_post_and_shows_the_cave_once_Rorric_is_out(EncounterState state,
         EncounterState rorricState, bool active, bool completed, string? words, string? icon, string? vignette)
