@@ -93,6 +93,17 @@ def grind_spot(lowest):
     return ((28, 14), 'R4 L4') if lowest < 3 else ((30, 7), 'R3 L3')
 
 
+def walk_unless_beaten(Q, spec):
+    """The moves over the overland, fights on the way played; a lost one ends the walk in Gorasrod."""
+    for move in spec.split():
+        for _ in range(int(move[1:])):
+            d = Q.resolve()
+            if d['party']['map'] != 'MapOverland':
+                return d
+            Q.g.press(D[move[0]])
+    return Q.resolve()
+
+
 def grow(Q, level, gold=0, rounds=1500):
     """Round and round the grinding spot until everyone has the level and the purse the gold. A party beaten there
     wakes before the inn of Gorasrod, whole but penniless, and walks back out; a hurt one that can pay visits the
@@ -107,23 +118,13 @@ def grow(Q, level, gold=0, rounds=1500):
         spot, loop = grind_spot(lowest)
         if d['party']['map'] == 'MapGorasrod':
             g.comment('Beaten, the party wakes before the inn of Gorasrod, whole and penniless, and goes back out.')
-            Q.goto((175, 0)); Q.portal(); Q.goto(spot)
-            continue
-        if (Q.hp_share() < 0.8 or Q.someone_down()) and d['party']['gold'] >= GORASROD_TRIBUTE:
-            heal(Q, back_to=spot)
-            continue
-        if cell(d) != spot:
-            Q.goto(spot)
-            continue
-        for move in loop.split():
-            for _ in range(int(move[1:])):
-                d = Q.resolve()
-                if d['party']['map'] != 'MapOverland':
-                    break
-                g.press(D[move[0]])
-            else:
-                continue
-            break
+            Q.goto((175, 0)); Q.portal()
+        elif (Q.hp_share() < 0.8 or Q.someone_down()) and d['party']['gold'] >= GORASROD_TRIBUTE:
+            heal(Q)
+        elif cell(d) != spot:
+            walk_unless_beaten(Q, path(cell(d), spot))
+        else:
+            walk_unless_beaten(Q, loop)
     raise RuntimeError('growing did not reach level %d: %s' % (level, Q.members()))
 
 
@@ -219,12 +220,13 @@ def warrant(seed):
 
 
 HEADER_WARRANT = '''The border post passed with a warrant: fast combat on, a new game with a soldier, Bogdan and Zlata from the inn, who
-grow through play to level 4 round Gorasrod, with 200 gold in the purse; east past Breznost and onto the pass road, Boban met on the lake shore
-with Sir Rorric's horse; the guards of the post stop the party and it turns back. A warrant bought at the crown's
-toll-house, but on the windy road below the pass the gust of wind takes it; a second one, the gust's road cell
-avoided, handed to the sergeant, and the bar goes up. Past the post the party leaves Rorric's story behind: back
-at the lake Boban and the horse are gone. Every fight on the way is played through the buttons. The presses were
-recorded from a play of this seed; run headless from the repository root with a fresh --data-dir.'''
+grow through play to level 4 round Gorasrod, with 200 gold in the purse; east past Breznost and onto the pass road,
+Boban met on the lake shore with Sir Rorric's horse; the guards of the post stop the party and it turns back. A
+warrant bought at the crown's toll-house, but on the windy road below the pass the gust of wind takes it; a second
+one, the gust's road cell avoided, handed to the sergeant, and the bar goes up. Past the post the party leaves
+Rorric's story behind: back at the lake Boban and the horse are gone. Every fight on the way is played through the
+buttons. The presses were recorded from a play of this seed; run headless from the repository root with a fresh
+--data-dir.'''
 
 
 def fight(seed):
@@ -250,7 +252,7 @@ run headless from the repository root with a fresh --data-dir.'''
 
 def rorric(seed):
     g = Game(seed); Q = Party(g)
-    ready_for_the_ridge(Q, 6)
+    ready_for_the_ridge(Q, 5, gold=100)
     to_the_pass_road(Q)
     stopped_and_turned_back(Q, False)
     meet_boban(Q)
@@ -298,13 +300,13 @@ def rorric(seed):
 
 
 HEADER_RORRIC = '''Sir Rorric freed: fast combat on, a new game with a soldier, Bogdan and Zlata from the inn, who grow through play to
-level 6 round Gorasrod; east past Breznost and up the pass road, turned back at the post; Boban met on the lake
-shore. Up into the cave in the ridge by its west mouth, through the vent gallery's steam to the ossuary, where the
-skeleton wizard and its knights are beaten and Rorric, freed, shares his loot; the riddle of the sorcerer's tomb
-read, the closed eye ridden into the tomb and its door opened from inside by the lever; out again and back to
-Boban, who pays for his master's life. The journal shows the story done, and the border's page the way under the
-ridge. Every fight is played through the buttons. The presses were recorded from a play of this seed; run headless
-from the repository root with a fresh --data-dir.'''
+level 5 round Gorasrod, with 100 gold in the purse; east past Breznost and up the pass road, turned back at the
+post; Boban met on the lake shore. Up into the cave in the ridge by its west mouth, through the vent gallery's steam
+to the ossuary, where the skeleton wizard and its knights are beaten and Rorric, freed, shares his loot; the riddle
+of the sorcerer's tomb read, the closed eye ridden into the tomb and its door opened from inside by the lever; out
+again and back to Boban, who pays for his master's life. The journal shows the story done, and the border's page the
+way under the ridge. Every fight is played through the buttons. The presses were recorded from a play of this seed;
+run headless from the repository root with a fresh --data-dir.'''
 
 
 def hala(seed):
