@@ -1,18 +1,20 @@
 """Writes the scripts of the border in the pass of the Grey Ridge and of Sir Rorric's cave (scripts/quest-border-*.script,
 quest-rorric.script) by playing the shipped game headless through the console buttons, with the Gorasrod player's
-walking, fighting and healing (gorasrod.py). Each story starts from a new game: a soldier with Bogdan and Zlata
-from the Goat and Barrel, who grow through play on the fields and in the Reed Marsh round Gorasrod until they are ready
-for the ridge, healed at Gorasrod's shrine when hurt; then east over the bridge, past Breznost and up the pass road, healed at
-Breznost's shrine when hurt.
-A seed whose play ends badly (a fight lost) is followed by the next one.
+walking, fighting and healing (gorasrod.py), the Mostwosk player's safest ways over the overland (mostwosk.py) and
+the royal player's way to Queen Hala (snielgrad.py). Each story starts from a new game: a soldier with Bogdan and
+Zlata from the Goat and Barrel, who grow through play on the fields and in the Reed Marsh round Gorasrod until they
+are ready for the ridge (beaten there, they wake in Gorasrod and go out again); then east over the bridge, past
+Breznost and up the pass road, healed at Breznost's shrine when hurt. A seed whose play ends badly (a fight lost on
+the way) is followed by the next one.
 
     dotnet build Velisk.sln -c Release
     python3 scripts/play/border.py [STORY [FIRST SEED]]     (STORY: warrant, fight, rorric or hala; all without one)
 """
 import sys
-from gorasrod import (Game, Quest, D, path, cell, recruit, heal, mend, fast_combat, step_into, fight_here, journal,
-                      journal_close, write_script, talk, take_loot, buy, give_all, EXITS, QUESTITEMS, SOLDIER, SCRIPTS)
-from mostwosk import travel
+from gorasrod import (Game, Quest, D, path, cell, recruit, heal, fast_combat, step_into, journal, journal_close,
+                      write_script, first_seed_that_plays, talk, take_loot, buy, give_all, EXITS, QUESTITEMS, SOLDIER,
+                      SCRIPTS)
+from mostwosk import safe_spec, travel
 from snielgrad import SNIELGRAD_GATE, into_the_castle, out_of_the_castle, ok_to_the_map
 
 TOLLHOUSE = (57, 47)
@@ -45,9 +47,13 @@ EXITS['MapBorderCave'] = ((272, 123), WESTMOUTH)
 
 
 def goto(Q, target, avoid=()):
-    """As the Gorasrod player's walk, round the cells to avoid (the gust on the windy road, a fight to leave be)."""
+    """As the Gorasrod player's walk, round the cells to avoid (the gust on the windy road, a fight to leave be); on
+    the overland by the safest ground."""
     d = Q.resolve()
-    spec = path(cell(d), tuple(target), blocked=set(avoid))
+    if d['party']['map'] == 'MapOverland':
+        spec = safe_spec(cell(d), tuple(target), min(m['level'] for m in d['party']['members']), set(avoid))
+    else:
+        spec = path(cell(d), tuple(target), blocked=set(avoid))
     if spec is None:
         raise RuntimeError('no way from %s to %s' % (cell(d), target))
     d = Q.walk(spec)
@@ -252,7 +258,7 @@ run headless from the repository root with a fresh --data-dir.'''
 
 def rorric(seed):
     g = Game(seed); Q = Party(g)
-    ready_for_the_ridge(Q, 5, gold=100)
+    ready_for_the_ridge(Q, 6, gold=150)
     to_the_pass_road(Q)
     stopped_and_turned_back(Q, False)
     meet_boban(Q)
@@ -300,7 +306,7 @@ def rorric(seed):
 
 
 HEADER_RORRIC = '''Sir Rorric freed: fast combat on, a new game with a soldier, Bogdan and Zlata from the inn, who grow through play to
-level 5 round Gorasrod, with 100 gold in the purse; east past Breznost and up the pass road, turned back at the
+level 6 round Gorasrod, with 150 gold in the purse; east past Breznost and up the pass road, turned back at the
 post; Boban met on the lake shore. Up into the cave in the ridge by its west mouth, through the vent gallery's steam
 to the ossuary, where the skeleton wizard and its knights are beaten and Rorric, freed, shares his loot; the riddle
 of the sorcerer's tomb read, the closed eye ridden into the tomb and its door opened from inside by the lever; out
@@ -346,19 +352,8 @@ presses were recorded from a play of this seed; run headless from the repository
 SEEDS = {'warrant': 1, 'fight': 1, 'rorric': 1, 'hala': 1}
 
 
-def first_seed_that_plays(which, first, tries=30):
-    for seed in range(first, first + tries):
-        try:
-            globals()[which](seed)
-            return seed
-        except RuntimeError as trouble:
-            print('%s, seed %d: %s' % (which, seed, trouble), file=sys.stderr)
-            Game.last.p.kill()
-    raise SystemExit('no seed from %d plays %s to its end' % (first, which))
-
-
 if __name__ == '__main__':
     chosen = [sys.argv[1]] if len(sys.argv) > 1 else list(SEEDS)
     for which in chosen:
         first = int(sys.argv[2]) if len(sys.argv) > 2 else SEEDS[which]
-        print('%s: seed %d' % (which, first_seed_that_plays(which, first)))
+        print('%s: seed %d' % (which, first_seed_that_plays(which, first, stories=globals())))

@@ -664,10 +664,12 @@ root with a fresh --data-dir.'''
 
 SEEDS={'beginning':1,'brothers':1,'brothers_refused':1,'cheese':2,'insects':2}
 
-def first_seed_that_plays(which, first, tries=30):
+def first_seed_that_plays(which, first, tries=30, stories=None):
+    """The first seed from which the story (a function of this module, or of the player's own stories) plays to
+    its end."""
     for seed in range(first, first+tries):
         try:
-            globals()[which](seed); return seed
+            (stories or globals())[which](seed); return seed
         except RuntimeError as trouble:
             print('%s, seed %d: %s'%(which, seed, trouble), file=sys.stderr)
             Game.last.p.kill()
