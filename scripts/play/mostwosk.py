@@ -5,8 +5,8 @@ likelier a wandering fight is there and the stronger its table is than the party
 Breznost road and the black bog of the marsh are gone round. A seed whose play ends badly is followed by the next.
 
     dotnet build Velisk.sln -c Release
-    python3 scripts/play/mostwosk.py SCRIPT [FIRST SEED]    (SCRIPT: prince, prince_inn, donkey, donkey_refused,
-                                                             rooster, chorts or barrels)
+    python3 scripts/play/mostwosk.py SCRIPT [FIRST SEED [TRIES]]
+        (SCRIPT: prince, prince_inn, donkey, donkey_refused, rooster, chorts or barrels)
 """
 import glob, heapq, os, re, sys
 sys.path.insert(0, os.path.dirname(__file__))
@@ -496,26 +496,8 @@ seed; run headless from the repository root with a fresh --data-dir.'''
 
 SEEDS = {'prince': 1, 'prince_inn': 1, 'donkey': 1, 'donkey_refused': 1, 'rooster': 9, 'chorts': 13, 'barrels': 137}
 
-def run(which, seed):
-    if which == 'prince': prince(seed)
-    elif which == 'prince_inn': prince(seed, mother_at_inn=True)
-    elif which == 'donkey': donkey(seed)
-    elif which == 'donkey_refused': donkey(seed, refused=True)
-    elif which == 'rooster': rooster(seed)
-    elif which == 'chorts': chorts(seed)
-    elif which == 'barrels': barrels(seed)
-    else: raise SystemExit('no script %s' % which)
-
-def first_seed(which, first, tries=40):
-    for seed in range(first, first + tries):
-        try:
-            run(which, seed); return seed
-        except RuntimeError as trouble:
-            print('%s, seed %d: %s' % (which, seed, trouble), file=sys.stderr)
-            Game.last.p.kill()
-    raise SystemExit('no seed from %d plays %s to its end' % (first, which))
+PLAYS = {'prince': prince, 'prince_inn': lambda seed: prince(seed, mother_at_inn=True), 'donkey': donkey,
+         'donkey_refused': lambda seed: donkey(seed, refused=True), 'rooster': rooster, 'chorts': chorts, 'barrels': barrels}
 
 if __name__ == '__main__':
-    which = sys.argv[1]
-    first = int(sys.argv[2]) if len(sys.argv) > 2 else SEEDS.get(which, 1)
-    print('%s: seed %d' % (which, first_seed(which, first)))
+    main(SEEDS, PLAYS)
