@@ -1,0 +1,211 @@
+"""Writes the script of the spirit of the wind (scripts/quest-wind.script) by playing the shipped game headless
+through the console buttons, with the Gorasrod player's fights, walks and journal (gorasrod.py): a new game with a
+hunter, Bogdan and Zlata, grown on the fields of Gorasrod; the ferry chartered at its pier and sailed north to the
+wizard's isle, where Radimir hands over his sack; the west wind on the west islet and the south wind on the tip
+of the southern cape, each tested until it is bested and then caught in the sack from the give form; and back to
+Radimir, who hands a sack short of four winds back. A seed whose play ends badly is followed by the next one.
+
+    dotnet build Velisk.sln -c Release
+    python3 scripts/play/wind.py [FIRST SEED]
+"""
+import collections, sys
+from gorasrod import (Game, Quest, D, GROUND, HUNTER, SCRIPTS, cell, fast_combat, grind, heal, journal, journal_close,
+                      recruit, write_script)
+
+PIER = (8, 18)
+TOWER = (6, 88)
+TOWER_SHORE = (4, 88)
+RADIMIR = (281, 234)
+TOWER_DOOR = (281, 224)
+WEST_WIND = (3, 40)
+SOUTH_WIND = (71, 1)
+SEA = {'water', 'shallows'}
+
+
+def sea_path(a, b):
+    """The shortest sail over the west sea from a to b as moves like "U8 L2"."""
+    prev = {a: None}; q = collections.deque([a])
+    while q:
+        cur = q.popleft()
+        if cur == b: break
+        for d, (dx, dy) in (('U', (0, 1)), ('D', (0, -1)), ('L', (-1, 0)), ('R', (1, 0))):
+            n = (cur[0] + dx, cur[1] + dy)
+            if n not in prev and GROUND.get(n) in SEA:
+                prev[n] = (cur, d); q.append(n)
+    if b not in prev: raise RuntimeError('no sea way from %s to %s' % (a, b))
+    steps = []; cur = b
+    while prev[cur]: cur, d = prev[cur]; steps.append(d)
+    steps.reverse(); out = []
+    for d in steps:
+        if out and out[-1][0] == d: out[-1] = (d, out[-1][1] + 1)
+        else: out.append((d, 1))
+    return ' '.join('%s%d' % (d, n) for d, n in out)
+
+
+def sail(Q, target):
+    d = Q.resolve()
+    Q.walk(sea_path(cell(d), target))
+    d = Q.resolve()
+    if cell(d) != target: raise RuntimeError('sailed to %s, not %s' % (cell(d), target))
+    return d
+
+
+def debug(Q):
+    d = Q.g.dump(); print(d['view'], d['buttons'], cell(d), d['party'].get('gold'), list(d['texts'].values())[:4]); return d
+
+
+def grow(Q):
+    g = Q.g
+    g.comment('Out of the south gate. The west sea is no place for beginners: the party grows to level 4 on the fields '
+              'west of the meadow, with a visit to the shrine of Gorasrod whenever it is hurt, and earns the ferry\'s fare.')
+    Q.goto((175, 0)); Q.portal()
+    Q.goto((28, 14))
+    for level in range(2, 5): grind(Q, 'R4 L4', level, heal_below=0.8)
+    heal(Q, back_to=(28, 14))
+
+
+def board_and_charter(Q):
+    g = Q.g
+    g.comment('West along the road to the ferry pier; aboard, the ferry chartered for its 50 gold.')
+    Q.goto(PIER); g.press(D['L']); g.wait(2)
+    Q.expect_button(4, 'Charter'); g.press(4); Q.expect_view('AlertView'); Q.expect_text('She is yours for 50 gold')
+    g.press(0); g.wait(2)
+    return Q.expect_view('ExplorationView')
+
+
+def to_radimir(Q, shots):
+    g = Q.g
+    g.comment('North over the west sea to the wizard\'s isle; ashore on its sand, and through the door of the tower.')
+    sail(Q, (3, 88)); Q.walk('R1'); Q.goto((6, 87)); Q.walk('U1'); Q.portal()
+    Q.expect_view('ExplorationView')
+    g.comment('Up the carpet to Radimir in his study.')
+    Q.goto((281, 233)); Q.walk('U1'); Q.expect_button(4, 'Go'); g.press(4); Q.expect_view('EncounterRadimir')
+    Q.expect_text('Will you take my sack'); Q.expect_button(0, 'Yes'); Q.expect_button(2, 'No')
+    if shots: Q.shot('quest-wind-radimir')
+
+
+def take_the_sack(Q):
+    g = Q.g
+    g.press(0); Q.expect_view('EncounterRadimir'); Q.expect_text('Oiled leather, a cord of blue wool')
+    Q.expect_button(2, 'Items'); Q.expect_button(6, 'Exit')
+    g.press(6); Q.expect_view('ExplorationView')
+    g.comment('Out of the tower and aboard the ferry again, waiting on the isle\'s shore.')
+    Q.goto(TOWER_DOOR); Q.portal(); Q.goto(TOWER_SHORE); Q.walk('L1')
+
+
+def meet_wind(Q, where, words):
+    g = Q.g
+    Q.goto(where); Q.expect_button(4, 'Explore'); g.press(4); Q.expect_view('EncounterWind')
+    return Q.expect_text(words)
+
+
+def test_until_won(Q, where, offer, win, lose, shots, name):
+    """Yes to the wind's test; a lost test is told, OK, and the party comes back to try again. Returns how often it
+    was lost."""
+    g = Q.g; lost = 0
+    meet_wind(Q, where, offer)
+    for _ in range(20):
+        Q.expect_button(0, 'Yes'); g.press(0)
+        d = g.dump()
+        if any(win in t for t in d['texts'].values()):
+            Q.expect_text(win); Q.expect_button(2, 'Items'); Q.expect_button(6, 'Exit')
+            if shots: Q.shot('quest-wind-%s-won' % name)
+            return lost
+        lost += 1
+        Q.expect_text(lose); Q.expect_button(4, 'OK')
+        if shots and lost == 1: Q.shot('quest-wind-%s-lost' % name)
+        g.press(4); Q.resolve()
+        g.comment('Lost: the party comes back to the %s wind and tries again.' % name)
+        meet_wind(Q, where, offer)
+    raise RuntimeError('the %s wind was never bested' % name)
+
+
+def rows(d):
+    return [r.lstrip('* ').strip() for r in (d['texts'].get('WindowRow%d' % i) for i in range(16)) if r]
+
+
+def to_the_sack(Q):
+    """In an inventory screen: the cursor onto the windcatcher, going through the members until one holds it."""
+    g = Q.g
+    for _ in range(3):
+        d = g.dump(); r = rows(d)
+        if 'Windcatcher' in r:
+            for _ in range(r.index('Windcatcher')): g.press(D['D'])
+            return g.dump()
+        g.press(D['R'])
+    raise RuntimeError('nobody holds the sack')
+
+
+def catch(Q, name, shots):
+    """From the bested wind's screen: Items, the sack opened from the give form, the wind caught; back on the map."""
+    g = Q.g
+    g.press(2); Q.expect_view('InventoryView'); Q.expect_button(8, 'Back')
+    to_the_sack(Q); Q.expect_button(0, 'Use'); g.press(0)
+    Q.expect_view('AlertView'); Q.expect_text('The %s wind howls once' % name)
+    if shots: Q.shot('quest-wind-%s-caught' % name)
+    g.press(0); Q.expect_view('InventoryView'); g.press(8)
+    Q.expect_view('EncounterWind'); Q.expect_button(6, 'Exit'); g.press(6)
+    return Q.expect_view('ExplorationView')
+
+
+def hand_over(Q, words, shots, name):
+    """At Radimir: Items, the sack given in the give form, and what he says to it."""
+    g = Q.g
+    Q.expect_button(2, 'Items'); g.press(2); Q.expect_view('InventoryView')
+    to_the_sack(Q); Q.expect_button(2, 'Give'); g.press(2)
+    Q.expect_view('SelectTargetView'); Q.expect_text('Radimir'); g.press(0)
+    d = g.dump()
+    if d['view'] == 'InventoryView': g.press(8)
+    Q.expect_view('EncounterRadimir'); Q.expect_text(words)
+    if shots: Q.shot('quest-wind-%s' % name)
+
+
+def back_to_radimir(Q, ship_from):
+    g = Q.g
+    g.comment('Aboard the ferry again and north over the west sea to the wizard\'s isle, up to Radimir.')
+    Q.goto(ship_from[1]); Q.walk(ship_from[2])
+    sail(Q, (3, 88)); Q.walk('R1'); Q.goto((6, 87)); Q.walk('U1'); Q.portal()
+    Q.goto((281, 233)); Q.walk('U1'); Q.expect_button(4, 'Go'); g.press(4); Q.expect_view('EncounterRadimir')
+    return Q.expect_text('Hand it over when it howls in four voices')
+
+
+HEADER = """
+The spirit of the wind: a new game with a hunter, Bogdan and Zlata, grown to level 4 on the fields of Gorasrod,
+charters the ferry and sails north to the wizard's isle, where Radimir hands over his empty sack. On the west
+islet the west wind tests the party's aim and on the tip of the southern cape the south wind its strength; each
+lost test is told and tried again until the wind is bested, then the sack is opened from the wind's give form and
+catches it. Back in the tower Radimir hands the sack back short of four winds, and the journal names the two.
+Written by scripts/play/wind.py.
+"""
+
+
+def wind_script(seed, shots=True):
+    g = Game(seed); Q = Quest(g)
+    fast_combat(Q); Q.new_game(HUNTER, first=False); recruit(Q, ['Bogdan', 'Zlata'])
+    grow(Q); board_and_charter(Q)
+    to_radimir(Q, shots); take_the_sack(Q)
+    g.comment('South-west over the sea to the west islet, ashore on its sand, to the west wind.')
+    sail(Q, (1, 42)); Q.walk('R1')
+    test_until_won(Q, WEST_WIND, 'Will you try?', 'one throw from', 'slips past', shots, 'west')
+    catch(Q, 'west', shots)
+    g.comment('Aboard again and south along the coast to the southern cape, ashore, east to its tip and the south wind.')
+    Q.goto((2, 42)); Q.walk('L1'); sail(Q, (65, 0)); Q.walk('R1')
+    test_until_won(Q, SOUTH_WIND, 'Will you push?', 'not one step is given', 'shoves', shots, 'south')
+    catch(Q, 'south', shots)
+    back_to_radimir(Q, (None, (66, 0), 'L1'))
+    hand_over(Q, 'Not yet.', shots, 'returned-short')
+    Q.expect_button(6, 'Exit'); g.press(6); Q.expect_view('ExplorationView')
+    g.comment('The journal names the winds in the sack.')
+    journal(Q, 'Spirit of the Wind', 'holds the winds west, south')
+    if shots: Q.shot('quest-wind-journal')
+    journal_close(Q)
+    write_script(g, SCRIPTS + 'quest-wind.script', seed, HEADER); g.close()
+
+
+if __name__ == '__main__':
+    first = int(sys.argv[1]) if len(sys.argv) > 1 else 1
+    for seed in range(first, first + 30):
+        try:
+            wind_script(seed); print('seed', seed); break
+        except RuntimeError as e:
+            print('seed %d: %s' % (seed, e)); Game.last.close()
