@@ -9,8 +9,8 @@ Radimir, who hands a sack short of four winds back. A seed whose play ends badly
     python3 scripts/play/wind.py [FIRST SEED]
 """
 import collections, sys
-from gorasrod import (Game, Quest, D, GROUND, HUNTER, SCRIPTS, cell, fast_combat, grind, heal, journal, journal_close,
-                      recruit, write_script)
+from gorasrod import (Game, Quest, D, GROUND, HUNTER, OVERRIDES, SCRIPTS, cell, fast_combat, grind, heal, journal,
+                      journal_close, recruit, step_into, write_script)
 
 PIER = (8, 18)
 TOWER = (6, 88)
@@ -19,7 +19,13 @@ RADIMIR = (281, 234)
 TOWER_DOOR = (281, 224)
 WEST_WIND = (3, 40)
 SOUTH_WIND = (71, 1)
+NORTH_WIND = (6, 91)
 SEA = {'water', 'shallows'}
+TOLL_HOUSE = (57, 47)
+BORDER_POST = (84, 46)
+EAST_WIND = (108, 46)
+# The windy road below the pass takes warrants; the grass beside it is sheltered.
+NO_GUST = dict(OVERRIDES); NO_GUST[(77, 46)] = 'mountains'
 
 
 def sea_path(a, b):
@@ -89,8 +95,14 @@ def take_the_sack(Q):
     g.press(0); Q.expect_view('EncounterRadimir'); Q.expect_text('Oiled leather, a cord of blue wool')
     Q.expect_button(2, 'Items'); Q.expect_button(6, 'Exit')
     g.press(6); Q.expect_view('ExplorationView')
-    g.comment('Out of the tower and aboard the ferry again, waiting on the isle\'s shore.')
-    Q.goto(TOWER_DOOR); Q.portal(); Q.goto(TOWER_SHORE); Q.walk('L1')
+    g.comment('Out of the tower.')
+    Q.goto(TOWER_DOOR); Q.portal()
+
+
+def aboard_at_the_tower(Q):
+    g = Q.g
+    g.comment('Back to the ferry, waiting on the isle\'s shore.')
+    Q.goto(TOWER_SHORE); Q.walk('L1')
 
 
 def meet_wind(Q, where, words):
@@ -124,16 +136,29 @@ def rows(d):
     return [r.lstrip('* ').strip() for r in (d['texts'].get('WindowRow%d' % i) for i in range(16)) if r]
 
 
-def to_the_sack(Q):
-    """In an inventory screen: the cursor onto the windcatcher, going through the members until one holds it."""
+def to_item(Q, name):
+    """In an inventory screen: the cursor onto the item, going through the members until one holds it."""
     g = Q.g
     for _ in range(3):
         d = g.dump(); r = rows(d)
-        if 'Windcatcher' in r:
-            for _ in range(r.index('Windcatcher')): g.press(D['D'])
+        if name in r:
+            for _ in range(r.index(name)): g.press(D['D'])
             return g.dump()
         g.press(D['R'])
-    raise RuntimeError('nobody holds the sack')
+    raise RuntimeError('nobody holds the %s' % name)
+
+
+def to_the_sack(Q):
+    return to_item(Q, 'Windcatcher')
+
+
+def give_from_form(Q, name, receiver, view):
+    """In a give form: the item given to the receiver, and back to the encounter."""
+    g = Q.g
+    to_item(Q, name); Q.expect_button(2, 'Give'); g.press(2)
+    Q.expect_view('SelectTargetView'); Q.expect_text(receiver); g.press(0)
+    if g.dump()['view'] == 'InventoryView': g.press(8)
+    return Q.expect_view(view)
 
 
 def catch(Q, name, shots):
@@ -152,11 +177,7 @@ def hand_over(Q, words, shots, name):
     """At Radimir: Items, the sack given in the give form, and what he says to it."""
     g = Q.g
     Q.expect_button(2, 'Items'); g.press(2); Q.expect_view('InventoryView')
-    to_the_sack(Q); Q.expect_button(2, 'Give'); g.press(2)
-    Q.expect_view('SelectTargetView'); Q.expect_text('Radimir'); g.press(0)
-    d = g.dump()
-    if d['view'] == 'InventoryView': g.press(8)
-    Q.expect_view('EncounterRadimir'); Q.expect_text(words)
+    give_from_form(Q, 'Windcatcher', 'Radimir', 'EncounterRadimir'); Q.expect_text(words)
     if shots: Q.shot('quest-wind-%s' % name)
 
 
@@ -169,12 +190,26 @@ def back_to_radimir(Q, ship_from):
     return Q.expect_text('Hand it over when it howls in four voices')
 
 
+def over_the_border(Q, shots):
+    g = Q.g
+    g.comment('East to the crown\'s toll-house where the pass road leaves the Mostwosk road: a border warrant bought.')
+    Q.goto(TOLL_HOUSE); Q.expect_button(4, 'Shop'); g.press(4); Q.expect_view('InventoryView')
+    Q.expect_text('Border Warrant'); Q.expect_button(2, 'Buy'); g.press(2); Q.expect_view('SelectTargetView'); g.press(0)
+    Q.expect_view('InventoryView'); Q.expect_button(6, 'Exit'); g.press(6); Q.expect_view('ExplorationView')
+    g.comment('Up the pass road on the sheltered grass beside the windy stretch, to the border post; the warrant shown.')
+    Q.goto((BORDER_POST[0] - 1, BORDER_POST[1]), override=NO_GUST); step_into(Q, 'R', 'EncounterGatehouse')
+    Q.expect_button(2, 'Items'); g.press(2); Q.expect_view('InventoryView')
+    give_from_form(Q, 'Border Warrant', 'Sergeant', 'EncounterGatehouse')
+    Q.expect_button(4, 'OK'); g.press(4); return Q.expect_view('ExplorationView')
+
+
 HEADER = """
 The spirit of the wind: a new game with a hunter, Bogdan and Zlata, grown to level 4 on the fields of Gorasrod,
-charters the ferry and sails north to the wizard's isle, where Radimir hands over his empty sack. On the west
-islet the west wind tests the party's aim and on the tip of the southern cape the south wind its strength; each
-lost test is told and tried again until the wind is bested, then the sack is opened from the wind's give form and
-catches it. Back in the tower Radimir hands the sack back short of four winds, and the journal names the two.
+charters the ferry and sails north to the wizard's isle, where Radimir hands over his empty sack. On the isle's
+north point the north wind tests the party's toughness, on the west islet the west wind its aim and on the tip of
+the southern cape the south wind its strength; each lost test is told and tried again until the wind is bested,
+then the sack is opened from the wind's give form and catches it. Back in the tower Radimir hands the sack back
+short of the fourth wind, and the journal names the three.
 Written by scripts/play/wind.py.
 """
 
@@ -184,7 +219,12 @@ def wind_script(seed, shots=True):
     fast_combat(Q); Q.new_game(HUNTER, first=False); recruit(Q, ['Bogdan', 'Zlata'])
     grow(Q); board_and_charter(Q)
     to_radimir(Q, shots); take_the_sack(Q)
-    g.comment('South-west over the sea to the west islet, ashore on its sand, to the west wind.')
+    g.comment('Round the tower to the north point of the isle, where the north wind comes down.')
+    Q.goto((5, 90)); Q.walk('R1')
+    test_until_won(Q, NORTH_WIND, 'Will you stand?', 'finds nothing in', 'bites', shots, 'north')
+    catch(Q, 'north', shots)
+    aboard_at_the_tower(Q)
+    g.comment('South over the sea to the west islet, ashore on its sand, to the west wind.')
     sail(Q, (1, 42)); Q.walk('R1')
     test_until_won(Q, WEST_WIND, 'Will you try?', 'one throw from', 'slips past', shots, 'west')
     catch(Q, 'west', shots)
@@ -196,7 +236,7 @@ def wind_script(seed, shots=True):
     hand_over(Q, 'Not yet.', shots, 'returned-short')
     Q.expect_button(6, 'Exit'); g.press(6); Q.expect_view('ExplorationView')
     g.comment('The journal names the winds in the sack.')
-    journal(Q, 'Spirit of the Wind', 'holds the winds west, south')
+    journal(Q, 'Spirit of the Wind', 'holds the winds north, west, south')
     if shots: Q.shot('quest-wind-journal')
     journal_close(Q)
     write_script(g, SCRIPTS + 'quest-wind.script', seed, HEADER); g.close()
