@@ -10,7 +10,7 @@ Radimir, who hands a sack short of four winds back. A seed whose play ends badly
 """
 import collections, sys
 from gorasrod import (Game, Quest, D, GROUND, HUNTER, OVERRIDES, SCRIPTS, cell, fast_combat, grind, heal, journal,
-                      journal_close, recruit, step_into, write_script)
+                      journal_close, recruit, step_into, take_loot, write_script)
 
 PIER = (8, 18)
 TOWER = (6, 88)
@@ -84,6 +84,7 @@ def to_radimir(Q, shots):
     g.comment('North over the west sea to the wizard\'s isle; ashore on its sand, and through the door of the tower.')
     sail(Q, (3, 88)); Q.walk('R1'); Q.goto((6, 87)); Q.walk('U1'); Q.portal()
     Q.expect_view('ExplorationView')
+    if shots: Q.shot('wizardtower-hall')
     g.comment('Up the carpet to Radimir in his study.')
     Q.goto((281, 233)); Q.walk('U1'); Q.expect_button(4, 'Go'); g.press(4); Q.expect_view('EncounterRadimir')
     Q.expect_text('Will you take my sack'); Q.expect_button(0, 'Yes'); Q.expect_button(2, 'No')
@@ -95,6 +96,10 @@ def take_the_sack(Q):
     g.press(0); Q.expect_view('EncounterRadimir'); Q.expect_text('Oiled leather, a cord of blue wool')
     Q.expect_button(2, 'Items'); Q.expect_button(6, 'Exit')
     g.press(6); Q.expect_view('ExplorationView')
+    g.comment('Up to the observatory: the telescope shows an iron-bound box on the west islet.')
+    Q.goto((281, 239)); Q.walk('U1'); Q.expect_button(4, 'Explore'); g.press(4); Q.expect_view('EncounterTelescope')
+    Q.expect_text('a box bound in iron'); g.press(4); Q.expect_view('ExplorationView')
+    g.press(4); Q.expect_text('there is only grass'); g.press(4); Q.expect_view('ExplorationView')
     g.comment('Out of the tower.')
     Q.goto(TOWER_DOOR); Q.portal()
 
@@ -228,6 +233,12 @@ def wind_script(seed, shots=True):
     sail(Q, (1, 42)); Q.walk('R1')
     test_until_won(Q, WEST_WIND, 'Will you try?', 'one throw from', 'slips past', shots, 'west')
     catch(Q, 'west', shots)
+    g.comment('Behind the dunes beside the west wind, the box the telescope showed.')
+    Q.goto((4, 41)); Q.expect_button(4, 'Take'); g.press(4); Q.expect_text('an iron-bound box'); g.press(4)
+    Q.expect_view('InventoryView')
+    if shots: Q.shot('quest-wind-cache')
+    take_loot(Q, 'Eye of Svetlo'); take_loot(Q, 'Great Healing Draught')
+    Q.expect_button(6, 'Exit'); g.press(6); Q.resolve()
     g.comment('Aboard again and south along the coast to the southern cape, ashore, east to its tip and the south wind.')
     Q.goto((2, 42)); Q.walk('L1'); sail(Q, (65, 0)); Q.walk('R1')
     test_until_won(Q, SOUTH_WIND, 'Will you push?', 'not one step is given', 'shoves', shots, 'south')
