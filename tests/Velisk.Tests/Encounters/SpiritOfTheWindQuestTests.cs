@@ -1,5 +1,6 @@
 using Velisk.Engine;
 using Velisk.Game;
+using Velisk.Tests.Content;
 using Xunit;
 using Attribute = Velisk.Game.Attribute;
 
@@ -337,5 +338,19 @@ public class SpiritOfTheWindQuestTests
         Assert.True(TownGame.Placed<EncounterTreasure>("WestIsletCache").sceneObject.activeSelf);
         Assert.Contains("holds the winds west, south", entry.GetDescription(null, null), StringComparison.Ordinal);
         Assert.Equal(4, EncounterWind.encounters.Count);
+    }
+
+    [Theory]
+    [InlineData("loseGoldIfLost")]
+    [InlineData("loseHealthIfLostAll")]
+    [InlineData("rewardXP")]
+    public void A_wind_whose_loss_or_reward_is_negative_keeps_the_game_from_starting(string field)
+    {
+        IReadOnlyList<ContentProblem> problems = ContentFixture.GameProblems("wind.yaml",
+            "objects:\n  - name: WindTest\n    components:\n      - type: EncounterWind\n        " + field + ": -5\n");
+
+        ContentProblem problem = Assert.Single(problems, p => p.message.Contains(EncounterWind.NEGATIVE, StringComparison.Ordinal));
+        Assert.Contains(field, problem.message, StringComparison.Ordinal);
+        Assert.Equal("wind.yaml", problem.file);
     }
 }

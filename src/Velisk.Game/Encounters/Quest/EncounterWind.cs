@@ -105,7 +105,22 @@ public class EncounterWind : EncounterWithState
     /// <summary>The cell the spirit stands on.</summary>
     public Vector3Int cell => MapManager.GetGridPosition(sceneObject.position);
 
+    public const string NEGATIVE = " must not be negative";
+
     public override string? ExplorationButtonText() => TextContainer.ButtonExplore;
+
+    /// <summary>A loss or reward below zero would turn the wind's price into a gift.</summary>
+    public override void Validate(ContentValidation validation)
+    {
+        base.Validate(validation);
+        foreach ((string field, int value) in new[] { (nameof(loseGoldIfLost), loseGoldIfLost), (nameof(loseHealthIfLostAll), loseHealthIfLostAll), (nameof(rewardXP), rewardXP) })
+        {
+            if (value < 0)
+            {
+                validation.Report(field, field + NEGATIVE);
+            }
+        }
+    }
 
     public override void StartView(IView? lastview)
     {
