@@ -189,7 +189,7 @@ def hand_over(Q, words, shots, name):
 def back_to_radimir(Q, ship_from):
     g = Q.g
     g.comment('Aboard the ferry again and north over the west sea to the wizard\'s isle, up to Radimir.')
-    Q.goto(ship_from[1]); Q.walk(ship_from[2])
+    if ship_from: Q.goto(ship_from[1]); Q.walk(ship_from[2])
     sail(Q, (3, 88)); Q.walk('R1'); Q.goto((6, 87)); Q.walk('U1'); Q.portal()
     Q.goto((281, 233)); Q.walk('U1'); Q.expect_button(4, 'Go'); g.press(4); Q.expect_view('EncounterRadimir')
     return Q.expect_text('Hand it over when it howls in four voices')
@@ -219,8 +219,8 @@ Written by scripts/play/wind.py.
 """
 
 
-def wind_script(seed, shots=True):
-    g = Game(seed); Q = Quest(g)
+def three_winds(Q, shots):
+    g = Q.g
     fast_combat(Q); Q.new_game(HUNTER, first=False); recruit(Q, ['Bogdan', 'Zlata'])
     grow(Q); board_and_charter(Q)
     to_radimir(Q, shots); take_the_sack(Q)
@@ -250,7 +250,28 @@ def wind_script(seed, shots=True):
     journal(Q, 'Spirit of the Wind', 'holds the winds north, west, south')
     if shots: Q.shot('quest-wind-journal')
     journal_close(Q)
+
+
+def wind_script(seed, shots=True):
+    g = Game(seed); Q = Quest(g)
+    three_winds(Q, shots)
     write_script(g, SCRIPTS + 'quest-wind.script', seed, HEADER); g.close()
+
+
+def east_and_home(Q, shots):
+    g = Q.g
+    g.comment('Aboard, south to the ferry pier and ashore; the party grows on the Breznost road to level 6 for the pass.')
+    Q.goto(TOWER_DOOR); Q.portal(); aboard_at_the_tower(Q); sail(Q, (7, 18)); Q.walk('R1')
+    Q.goto((49, 18))
+    grind(Q, 'R4 L4', 6, heal_below=0.7, max_rounds=800)
+    heal(Q)
+    over_the_border(Q, shots)
+    g.comment('Down the pass\'s eastern foot and north-east to the cape above Triznaw, to the east wind.')
+    test_until_won(Q, EAST_WIND, 'Will you listen?', 'a sound reaches', 'nothing else for', shots, 'east')
+    catch(Q, 'east', shots)
+    g.comment('Back over the border, west to the ferry pier and aboard.')
+    Q.goto(BORDER_POST); Q.goto(PIER, override=NO_GUST); Q.walk('L1')
+    back_to_radimir(Q, None)
 
 
 if __name__ == '__main__':
