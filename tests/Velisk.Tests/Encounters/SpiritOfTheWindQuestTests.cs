@@ -163,7 +163,7 @@ public class SpiritOfTheWindQuestTests
         Assert.Equal(("Items", "Exit"), (Woods.Labels()[2], Woods.Labels()[6]));
         Assert.Equal(heroXP, hero.xp);
         Assert.True(zlata.xp > 0);
-        Assert.True(zlata.level <= level + 1);
+        Assert.Equal(level, zlata.level);
         game.Press(6);
         Assert.Equal("ExplorationView", TownGame.view);
     }
