@@ -8,9 +8,9 @@ Radimir, who hands a sack short of four winds back. A seed whose play ends badly
     dotnet build Velisk.sln -c Release
     python3 scripts/play/wind.py [FIRST SEED]
 """
-import collections, sys
+import sys
 from gorasrod import (Game, Quest, D, GROUND, HUNTER, OVERRIDES, SCRIPTS, cell, fast_combat, grind, heal, journal,
-                      journal_close, recruit, step_into, take_loot, write_script)
+                      journal_close, path, recruit, step_into, take_loot, write_script)
 
 PIER = (8, 18)
 TOWER = (6, 88)
@@ -28,29 +28,11 @@ EAST_WIND = (108, 46)
 NO_GUST = dict(OVERRIDES); NO_GUST[(77, 46)] = 'mountains'
 
 
-def sea_path(a, b):
-    """The shortest sail over the west sea from a to b as moves like "U8 L2"."""
-    prev = {a: None}; q = collections.deque([a])
-    while q:
-        cur = q.popleft()
-        if cur == b: break
-        for d, (dx, dy) in (('U', (0, 1)), ('D', (0, -1)), ('L', (-1, 0)), ('R', (1, 0))):
-            n = (cur[0] + dx, cur[1] + dy)
-            if n not in prev and GROUND.get(n) in SEA:
-                prev[n] = (cur, d); q.append(n)
-    if b not in prev: raise RuntimeError('no sea way from %s to %s' % (a, b))
-    steps = []; cur = b
-    while prev[cur]: cur, d = prev[cur]; steps.append(d)
-    steps.reverse(); out = []
-    for d in steps:
-        if out and out[-1][0] == d: out[-1] = (d, out[-1][1] + 1)
-        else: out.append((d, 1))
-    return ' '.join('%s%d' % (d, n) for d, n in out)
-
-
 def sail(Q, target):
     d = Q.resolve()
-    Q.walk(sea_path(cell(d), target))
+    spec = path(cell(d), target, tiles=SEA)
+    if spec is None: raise RuntimeError('no sea way from %s to %s' % (cell(d), target))
+    Q.walk(spec)
     d = Q.resolve()
     if cell(d) != target: raise RuntimeError('sailed to %s, not %s' % (cell(d), target))
     return d
