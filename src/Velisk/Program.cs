@@ -132,7 +132,7 @@ public static class Program
             Console.Error.WriteLine($"Velisk: the content has {start.problems.Count} problem(s); the game cannot start.");
             return null;
         }
-        return new GameHost(start.driver!, audio, aspect) { measure = options.bench };
+        return new GameHost(start.driver!, audio, aspect) { measure = options.bench, collections = new CollectionPacer(new RuntimeGarbageCollector()) };
     }
 
     /// <summary>Once the title shows (so as not to slow its first frame): the first save or load of a run, the first
@@ -140,7 +140,7 @@ public static class Program
     private static void StartWarmUps()
     {
         saveWarmUp ??= Task.Run(SaveManager.WarmUp);
-        gameWarmUp ??= Task.Run(GameWarmUp.Run);
+        gameWarmUp ??= Task.Run(GameWarmUp.Prepare(Services.scene));
     }
 
     private static Task? rendererWarmUp;

@@ -49,9 +49,11 @@ public static class CombatBenchmark
             }
             PlayPartyTurn(view);
             host.Step(render: true);
+            host.BetweenFrames();
         }
         FrameRecord[] measured = [.. host.frames.Skip(first)];
         Report(output, measured, measured[..((firstFightEnd < 0 ? host.frames.Count : firstFightEnd) - first)], fights);
+        output.WriteLine($"combat bench: collections between frames: {FrameStatistics.Collections(host.collectionsBetweenFrames)}");
         return ExitCodes.OK;
     }
 
@@ -138,5 +140,6 @@ public static class CombatBenchmark
         double[] drawing = [.. frames.Where(f => f.redrawn).Select(f => f.drawMilliseconds).Order()];
         output.WriteLine($"combat bench: the drawing part of the redrawn frames: {FrameStatistics.Spread(drawing)}");
         output.WriteLine($"combat bench: the slowest frames: {FrameStatistics.Slowest(frames, 5)}");
+        output.WriteLine($"combat bench: allocated a frame on the game's thread: {FrameStatistics.Memory(frames)}");
     }
 }
