@@ -115,6 +115,11 @@ public static class Program
         Services.application = new RecordingApplication();
         Services.log = new ConsoleLog();
         GameStart start = GameSetup.Create(options.contentDir ?? ContentLocator.Find());
+        if (start.problems.Count == 0)
+        {
+            // Before the first frame, so that the first new game and the first load run warm code.
+            SaveManager.RehearseLoad();
+        }
         // One full collection now, while the window may still be opening: what the start built moves to the oldest
         // generation and the loading's garbage goes, so neither the first frame nor the first fight pays for it.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

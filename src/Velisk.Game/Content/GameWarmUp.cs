@@ -23,6 +23,8 @@ public static class GameWarmUp
         return () =>
         {
             Generics();
+            FirstUses();
+            Registries();
             FirstFight(creatures, battlefields, battlefieldScale);
             ItemTexts();
         };
@@ -55,6 +57,71 @@ public static class GameWarmUp
         _ = new List<string> { "a" }.Sum(text => text.Length);
         _ = string.Join(", ", new List<CharacterClass> { CharacterClass.warrior }.Select(TextContainer.CharClass));
         _ = new List<Effect>().ConvertAll(e => e.type);
+    }
+
+    /// <summary>The instantiations that the first new game, fight, victory and load load or compile in their
+    /// frame (each a few tens of microseconds; the first new game's frame met some fifty), gathered from the
+    /// frame benchmarks' runtime events.</summary>
+    private static void FirstUses()
+    {
+        Lists(("", 0.0));
+        Lists(1L);
+        _ = Array.IndexOf(EquipmentView.slotOrder, EquipmentView.slotOrder[^1]);
+        _ = Enum.IsDefined(CharacterClass.warrior) && Enum.IsDefined(Ability.gifted);
+        new GameEvent<int>().Invoke(0);
+        var cells = new Dictionary<(int, int), string> { [(0, 0)] = "" };
+        cells.Clear();
+        _ = new Dictionary<string, float>(new Dictionary<string, float> { [""] = 0f });
+        _ = EqualityComparer<Creature>.Default.Equals(null, null) && EqualityComparer<Item>.Default.Equals(null, null)
+            && EqualityComparer<Spell>.Default.Equals(null, null) && EqualityComparer<CombatActionObject>.Default.Equals(null, null)
+            && EqualityComparer<SceneObject>.Default.Equals(null, null) && EqualityComparer<Tile>.Default.Equals(null, null)
+            && EqualityComparer<Trigger>.Default.Equals(null, null) && EqualityComparer<WearableType>.Default.Equals(default, default)
+            && EqualityComparer<(Trigger, Trigger)>.Default.Equals(default, default);
+        foreach (Type type in firstLoaded)
+        {
+            _ = type.TypeHandle;
+        }
+    }
+
+    private static readonly Type[] firstLoaded =
+    [
+        typeof(Predicate<Trigger>), typeof(Predicate<CombatActionObject>), typeof(Predicate<Combatant>), typeof(Predicate<Creature>),
+        typeof(Predicate<EnemyFixed>), typeof(Predicate<EnemyRandom>), typeof(Predicate<IJournalEntry>), typeof(Predicate<RandomEncounter>),
+        typeof(Predicate<DateTime>), typeof(Func<Vector2Int, bool>), typeof(Func<CharacterTemplate, bool>), typeof(Func<Combatant, bool>),
+        typeof(Func<Creature, bool>), typeof(Func<Creature, int>), typeof(Func<ISelectableTarget, bool>), typeof(Func<Spell, bool>),
+        typeof(Func<Spell, int>), typeof(Func<(int, string), bool>), typeof(Action<Component>), typeof(Action<int, int>),
+        typeof(List<EnemyFixed>), typeof(List<EnemyFixed>.Enumerator), typeof(List<Combatant>.Enumerator), typeof(List<Effect>.Enumerator),
+        typeof(List<SpriteRenderer>.Enumerator), typeof(List<IPointerHandler>), typeof(List<IPointerHandler>.Enumerator),
+        typeof(List<(int, string)>.Enumerator), typeof(List<(DateTime, string)>.Enumerator), typeof(HashSet<Spell>), typeof(HashSet<Character>),
+        typeof(Dictionary<Tile, TileData>), typeof(Stack<System.Collections.IEnumerator>), typeof(Span<Creature>), typeof(Span<CharacterTemplate>),
+        typeof(ReadOnlySpan<Character>), typeof(ReadOnlySpan<ISelectableTarget>), typeof(EquipButtonState?),
+    ];
+
+    /// <summary>Each placed kind of encounter that shares its state across the world keeps a registry; its first
+    /// use loads a type of its own. Here a registry of each kind, empty and of the warm-up's own, is read once.</summary>
+    private static void Registries()
+    {
+        foreach (Type type in typeof(GameWarmUp).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type) || !SharesState(type))
+            {
+                continue;
+            }
+            object registry = Activator.CreateInstance(typeof(SceneRegistry<>).MakeGenericType(type))!;
+            _ = registry.GetType().GetProperty(nameof(SceneRegistry<Component>.items))!.GetValue(registry);
+        }
+    }
+
+    private static bool SharesState(Type type)
+    {
+        for (Type? t = type.BaseType; t != null; t = t.BaseType)
+        {
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(EncounterClassWide<>))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>What the game does with lists of such values: look one up, find by a condition, go through them.</summary>
