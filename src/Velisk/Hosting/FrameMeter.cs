@@ -6,9 +6,10 @@ namespace Velisk.Hosting;
 
 /// <summary>One measured frame: the update (input, rules, audio), the drawing, whether anything was drawn, the
 /// screen it ended on, what it allocated on the game's thread, the oldest generation of a garbage collection that
-/// fell into it (-1: none) and whether the system gave the processor to another program meanwhile.</summary>
+/// fell into it (-1: none), whether the system gave the processor to another program meanwhile, and the processor
+/// time the game's thread ran for in it (on a busy machine the clock also counts the time others ran).</summary>
 public readonly record struct FrameRecord(double updateMilliseconds, double drawMilliseconds, bool redrawn, string view = "",
-    long allocatedBytes = 0, int collection = -1, bool preempted = false)
+    long allocatedBytes = 0, int collection = -1, bool preempted = false, double processorMilliseconds = 0)
 {
     public double totalMilliseconds => updateMilliseconds + drawMilliseconds;
 }
@@ -23,6 +24,7 @@ public sealed class FrameMeter
     private long allocated;
     private (int young, int middle, int full) collections;
     private long switches;
+    private long processorStart;
     private long start;
     private long updated;
 
@@ -39,7 +41,8 @@ public sealed class FrameMeter
     {
         allocated = GC.GetAllocatedBytesForCurrentThread();
         collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
-        switches = ThreadSwitches.involuntary;
+        switches = ThreadCounters.involuntarySwitches;
+        processorStart = ThreadCounters.processorNanoseconds;
         start = Stopwatch.GetTimestamp();
     }
 
@@ -48,8 +51,10 @@ public sealed class FrameMeter
     public void Finish(bool redrawn, string view)
     {
         long end = Stopwatch.GetTimestamp();
+        long processorEnd = ThreadCounters.processorNanoseconds;
         log.Add(new FrameRecord(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, end).TotalMilliseconds,
-            redrawn, view, GC.GetAllocatedBytesForCurrentThread() - allocated, DeepestCollection(), ThreadSwitches.involuntary != switches));
+            redrawn, view, GC.GetAllocatedBytesForCurrentThread() - allocated, DeepestCollection(), ThreadCounters.involuntarySwitches != switches,
+            (processorEnd - processorStart) / 1e6));
     }
 
     /// <summary>The oldest generation collected since <see cref="Start"/>, -1 when none was.</summary>
@@ -91,10 +96,12 @@ public sealed class FrameMeter
     }
 }
 
-/// <summary>How often the system has taken the processor from this thread for another (Linux; 0 elsewhere).</summary>
-internal static partial class ThreadSwitches
+/// <summary>What the system counts for this thread (Linux; 0 elsewhere): how often it has taken the processor from
+/// it for another, and the processor time it has run for.</summary>
+internal static partial class ThreadCounters
 {
     private const int RUSAGETHREAD = 1;
+    private const int THREADPROCESSORCLOCK = 3;
 
     /// <summary>The kernel's resource usage record: two times, then fourteen counters, the last the involuntary
     /// context switches.</summary>
@@ -106,28 +113,39 @@ internal static partial class ThreadSwitches
         public long blockInputs, blockOutputs, messagesSent, messagesReceived, signals, voluntarySwitches, involuntarySwitches;
     }
 
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long seconds, nanoseconds;
+    }
+
     private static bool unavailable = !OperatingSystem.IsLinux();
 
-    public static long involuntary
+    public static long involuntarySwitches => Read(() => getrusage(RUSAGETHREAD, out ResourceUsage usage) == 0 ? usage.involuntarySwitches : 0);
+
+    public static long processorNanoseconds =>
+        Read(() => clock_gettime(THREADPROCESSORCLOCK, out TimeSpec time) == 0 ? time.seconds * 1_000_000_000 + time.nanoseconds : 0);
+
+    private static long Read(Func<long> call)
     {
-        get
+        if (unavailable)
         {
-            if (unavailable)
-            {
-                return 0;
-            }
-            try
-            {
-                return getrusage(RUSAGETHREAD, out ResourceUsage usage) == 0 ? usage.involuntarySwitches : 0;
-            }
-            catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
-            {
-                unavailable = true;
-                return 0;
-            }
+            return 0;
+        }
+        try
+        {
+            return call();
+        }
+        catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+            return 0;
         }
     }
 
     [LibraryImport("libc", SetLastError = false)]
     private static partial int getrusage(int who, out ResourceUsage usage);
+
+    [LibraryImport("libc", SetLastError = false)]
+    private static partial int clock_gettime(int clock, out TimeSpec time);
 }

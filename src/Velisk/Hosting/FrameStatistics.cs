@@ -49,8 +49,27 @@ public static class FrameStatistics
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{prefix}: {all.Length} frames, {redrawn.Length} redrawn, {skipped.Length} skipped because nothing on the screen changed"));
         output.WriteLine($"{prefix}: redrawn frames, update plus drawing: {Spread(redrawn)}");
+        output.WriteLine($"{prefix}: redrawn frames, the processor time the game's thread ran for in them: {Spread(Processor(frames, first))}");
         output.WriteLine($"{prefix}: skipped frames, update alone: {Spread(skipped)}");
         output.WriteLine($"{prefix}: all frames together, as older reports gave them: {Spread(all)}");
+    }
+
+    /// <summary>The redrawn frames' processor times from frame <paramref name="first"/> on, sorted: what the clock
+    /// shows less the time the system ran other programs instead, which a machine shared with other builds makes
+    /// large and erratic.</summary>
+    private static double[] Processor(IReadOnlyList<FrameRecord> frames, int first)
+    {
+        var times = new List<double>();
+        for (int i = first; i < frames.Count; i++)
+        {
+            if (frames[i].redrawn)
+            {
+                times.Add(frames[i].processorMilliseconds);
+            }
+        }
+        double[] sorted = [.. times];
+        Array.Sort(sorted);
+        return sorted;
     }
 
     /// <summary>The <paramref name="count"/> costliest frames with their number in the run, their two parts, their
@@ -70,14 +89,14 @@ public static class FrameStatistics
         {
             FrameRecord frame = frames[numbers[i]];
             text.Append(i > 0 ? ", " : "").Append(CultureInfo.InvariantCulture,
-                $"#{numbers[i]} {frame.totalMilliseconds:F2} ms (update {frame.updateMilliseconds:F2}, drawing {frame.drawMilliseconds:F2}, {frame.view}, {Kilobytes(frame.allocatedBytes)}{CollectionName(frame.collection)}{(frame.preempted ? ", preempted" : "")})");
+                $"#{numbers[i]} {frame.totalMilliseconds:F2} ms (update {frame.updateMilliseconds:F2}, drawing {frame.drawMilliseconds:F2}, processor {frame.processorMilliseconds:F2}, {frame.view}, {Kilobytes(frame.allocatedBytes)}{CollectionName(frame.collection)}{(frame.preempted ? ", preempted" : "")})");
         }
         return text.ToString();
     }
 
     /// <summary>Each screen in the order the run first shows it: the cost of the frame it first appears in and of
     /// its worst frame, in milliseconds.</summary>
-    public static string Screens(IReadOnlyList<FrameRecord> frames, int from = 0)
+    public static string Screens(IReadOnlyList<FrameRecord> frames, int from, Func<FrameRecord, double> cost)
     {
         var order = new List<string>();
         var firstAndWorst = new Dictionary<string, (double first, double worst)>();
@@ -86,11 +105,11 @@ public static class FrameStatistics
             FrameRecord frame = frames[i];
             if (firstAndWorst.TryGetValue(frame.view, out (double first, double worst) seen))
             {
-                firstAndWorst[frame.view] = (seen.first, Math.Max(seen.worst, frame.totalMilliseconds));
+                firstAndWorst[frame.view] = (seen.first, Math.Max(seen.worst, cost(frame)));
                 continue;
             }
             order.Add(frame.view);
-            firstAndWorst[frame.view] = (frame.totalMilliseconds, frame.totalMilliseconds);
+            firstAndWorst[frame.view] = (cost(frame), cost(frame));
         }
         var text = new System.Text.StringBuilder();
         foreach (string view in order)
