@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velisk.Engine;
 using Velisk.Hosting;
 using Xunit;
 
@@ -55,6 +56,8 @@ public class ScriptSuiteTests
         }
         finally
         {
+            // The game writes its settings, bestiary and saves off the frame; the folder goes once they are done.
+            Services.data.WaitForWrites();
             Directory.Delete(folder, true);
         }
     }
