@@ -533,7 +533,7 @@ def monk_poor(g):
     g.cmd('wait 2')
     g.expect('button 4 off')
     g.comment('North after them, over the Breznost road and on towards the river towns, where they come along again')
-    if not meet(g, (44, 59), 7, 'Talk', 'EncounterBohumil'):
+    if not meet(g, (56, 58), 3, 'Talk', 'EncounterBohumil'):
         return False
     g.expect('text you cannot')
     g.cmd('screenshot docs/screens/quest-monk-again.png')
@@ -543,7 +543,7 @@ def monk_poor(g):
     g.expect('button 4 off')
     g.cmd('dump -')
     st = g.dump()
-    return st['view'] == 'ExplorationView' and st['buttons'][4] is None and tuple(st['party']['cell']) == (44, 58)
+    return st['view'] == 'ExplorationView' and st['buttons'][4] is None and tuple(st['party']['cell']) == (55, 58)
 
 
 def monk_blessing(g):
@@ -708,9 +708,9 @@ STORIES = {
         'Bohumil the wandering monk, met with too little gold: a new game walks out of Gorasrod, east over the',
         'bridge, past Breznost and south down the cape road to where the monk and his two brothers come the other',
         'way. With the 20 gold of a new game he asks for nothing, tells the way to the monastery and walks on, to',
-        'the next place of his road: the party follows north to the road into the river towns, meets him there',
-        'again and sees him walk on once more. Written by scripts/play/wanderers.py; run headless from the',
-        'repository root with the seed above and a fresh --data-dir.']),
+        'the next place of his road: the party follows north to the road into the river towns, short of the',
+        "troll's bridge, meets him there again and sees him walk on once more. Written by scripts/play/wanderers.py;",
+        'run headless from the repository root with the seed above and a fresh --data-dir.']),
     'monk-blessing': ('quest-monk-blessing.script', monk_blessing, [
         "Bohumil the wandering monk, met with gold enough: a new game walks to the monastery on the cape (past the",
         "monk's cell without stopping), recruits Vitomir and Dobrava at the guest house, takes the gifts of the hives",

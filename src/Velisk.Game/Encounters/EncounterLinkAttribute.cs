@@ -6,5 +6,8 @@ namespace Velisk.Game;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class EncounterLinkAttribute(string? message = null) : System.Attribute
 {
+    /// <summary>The message for a missing fight.</summary>
+    public const string NOCOMBAT = "No combat encounter mapped to ";
+
     public string? message { get; } = message;
 }

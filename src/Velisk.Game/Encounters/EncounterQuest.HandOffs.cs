@@ -39,6 +39,17 @@ public abstract partial class EncounterQuest
     /// <see cref="StartGive"/>); redraws by default.</summary>
     protected virtual void OnHandedOver(int[] handedOver) => UpdateView();
 
+    /// <summary>The usual end of a give exchange for one wanted item: handed over, the state becomes
+    /// <paramref name="given"/>; either way the screen is drawn again.</summary>
+    protected void AfterGiving(int[] handedOver, EncounterState given)
+    {
+        if (handedOver.Length > 0 && handedOver[0] > 0)
+        {
+            state = given;
+        }
+        Redraw();
+    }
+
     /// <summary>How many the party holds of the wanted item at <paramref name="index"/>: copies of it by name, unless
     /// the class counts otherwise.</summary>
     protected virtual int CountHeld(Item wanted, int index) => Party.instance?.CountItem(wanted) ?? 0;

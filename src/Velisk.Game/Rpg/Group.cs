@@ -30,4 +30,5 @@ public enum Group
     evil = 24,
     giant = 25,
     pirate = 26,
+    gvozden = 27,
 }

@@ -43,9 +43,11 @@ public partial class Party
             || MapManager.GetShip(target) != null;
     }
 
-    /// <summary>One step. Time passes and the map is updated whether or not the figure moved.</summary>
+    /// <summary>One step. Time passes and the map is updated whether or not the figure moved. A step whose passing
+    /// day opened another screen (a child born on the road) meets no wandering fight on top of it.</summary>
     public void Move(Vector2 direction)
     {
+        IView? current = GameManager.GetView();
         lastMove = direction;
         Vector3Int target = Target(direction);
         if (ship == null)
@@ -59,7 +61,10 @@ public partial class Party
         CountStep();
         MapManager.UpdateMap(true);
         MapManager.DrawMap();
-        MapManager.DoRandomEncounter();
+        if (GameManager.GetView() == current)
+        {
+            MapManager.DoRandomEncounter();
+        }
     }
 
     private void MoveOnFoot(Vector2 direction, Vector3Int target)

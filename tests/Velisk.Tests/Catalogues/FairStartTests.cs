@@ -19,6 +19,7 @@ public class FairStartTests : IDisposable
     {
         ["InnGorasrod"] = 1, ["InnBreznost"] = 3, ["InnMostwosk"] = 4, ["InnSnielgrad"] = 4,
         ["InnTriznaw"] = 7, ["InnGumeshki"] = 7, ["InnMartklif"] = 10, ["LedgeGoraHills"] = 2, ["BurrowRenalt"] = 3,
+        ["StableMostwosk"] = 4, ["CellarDanica"] = 4,
         ["InnMonastery"] = 3,
     };
 

@@ -38,7 +38,7 @@ public class MonasteryScriptsTests
     /// <summary>Met twice with too little gold, the brothers walk on to their third place; blessed once, to their second.</summary>
     [Theory]
     [InlineData("quest-monk-poor.script", 20, 2, 92, 46)]
-    [InlineData("quest-monk-blessing.script", 0, 1, 44, 58)]
+    [InlineData("quest-monk-blessing.script", 0, 1, 55, 58)]
     public void After_the_meetings_the_monk_walks_his_road_and_the_purse_holds_what_he_left_it(string file, int gold, int place, int x, int y)
     {
         Play(file);

@@ -56,8 +56,8 @@ public class ScriptSuiteTests
         }
         finally
         {
-            // The game writes its settings, bestiary and saves off the frame; the folder goes once they are done.
-            Services.data.WaitForWrites();
+            // A save or the bestiary may still be on its way to the folder from the writer's thread.
+            Services.installedData?.WaitForWrites();
             Directory.Delete(folder, true);
         }
     }

@@ -123,10 +123,15 @@ public class PortalTests
         Assert.Contains(result.problems, p => p.ToString().Contains("PortalHalf.EncounterPortal.shipRespawnPosition", StringComparison.Ordinal));
     }
 
+    /// <summary>A portal that a quest opens (the lizard's crack in the mountain) is taken as opened.</summary>
     [Fact]
     public void Every_shipped_portal_stands_on_land_and_lands_on_land_inside_its_new_map()
     {
         RealGame.Start().Step(render: false);
+        foreach (EncounterLizard lizard in Services.scene.FindAll<EncounterLizard>())
+        {
+            lizard.state = EncounterState.done;
+        }
         List<EncounterPortal> portals = [.. Services.scene.FindAll<EncounterPortal>()];
 
         var wrong = portals.Where(p => !MapManager.IsLand(Cell(p.sceneObject)) || !MapManager.IsLand(Cell(p.target!))

@@ -13,7 +13,7 @@ public class WorldPictureSheets
 {
     private const string LAYERS = "objects:\n  - name: Ground\n    components: [Tilemap]\n  - name: Regions\n    components:\n      - Tilemap: { show: false }\n";
 
-    private static readonly string[] parts = ["font", "pictures/tiles", "pictures/vignettes", "pictures/portraits", "pictures/battlefields", "scene/tiles.yaml", "scene/tiles-breznost.yaml", "scene/battlefields.yaml"];
+    private static readonly string[] parts = ["font", "pictures/tiles", "pictures/vignettes", "pictures/portraits", "pictures/battlefields", "scene/tiles.yaml", "scene/tiles-breznost.yaml", "scene/tiles-mostwosk.yaml", "scene/tiles-snielgrad.yaml", "scene/tiles-bordercave.yaml", "scene/tiles-triznaw.yaml", "scene/tiles-grotto.yaml", "scene/battlefields.yaml"];
 
     [Fact]
     public void Render_the_tiles_alone_and_three_by_three()
@@ -64,7 +64,13 @@ public class WorldPictureSheets
     [InlineData("kurgan.map", 216, 0, 32, 32)]
     [InlineData("breznost.map", 272, 0, 32, 28)]
     [InlineData("wellbottom.map", 328, 0, 20, 16)]
+    [InlineData("bordercave.map", 272, 112, 40, 24)]
     [InlineData("monastery.map", 328, 56, 24, 20)]
+    [InlineData("mostwosk.map", 160, 56, 32, 28)]
+    [InlineData("snielgrad.map", 216, 56, 44, 36)]
+    [InlineData("snielgradcastle.map", 272, 56, 24, 20)]
+    [InlineData("triznaw.map", 160, 168, 40, 32)]
+    [InlineData("grotto.map", 328, 168, 36, 32)]
     public void Render_a_map(string file, int left, int bottom, int width, int height)
     {
         Sheet((result, scene) => (width, height, new Vector3(left + width / 2f, bottom + height / 2f, 0)), Path.ChangeExtension(file, ".png"), [file]);

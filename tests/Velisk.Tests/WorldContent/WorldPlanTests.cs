@@ -46,6 +46,8 @@ public class WorldPlanTests
     [InlineData(339, 57, "land")]
     [InlineData(339, 70, "land")]
     [InlineData(340, 75, "none")]
+    [InlineData(283, 72, "none")]
+    [InlineData(237, 83, "land")]
     public void Planned_cells_are_land_water_or_nothing(int x, int y, string kind)
     {
         Started();
@@ -60,7 +62,14 @@ public class WorldPlanTests
     [InlineData("MapGorasrod", 175, 1, new[] { 175, 0, 167, 6, 167, 7, 182, 7, 166, 15, 175, 22, 175, 13, 185, 21, 183, 14, 165, 21, 187, 2 })]
     [InlineData("MapKurgan", 231, 2, new[] { 231, 1, 241, 27, 243, 28, 220, 26, 222, 9 })]
     [InlineData("MapBreznost", 287, 1, new[] { 287, 0, 279, 8, 295, 8, 287, 22, 297, 21, 277, 17, 285, 15, 284, 14 })]
+    [InlineData("MapBorderCave", 273, 123, new[] { 272, 123, 311, 123, 310, 123, 291, 123, 296, 117 })]
     [InlineData("MapMonastery", 339, 57, new[] { 339, 56, 339, 70, 333, 62, 345, 62, 338, 58, 341, 67, 332, 59, 347, 70, 350, 60 })]
+    [InlineData("MapSnielgrad", 237, 57, new[] { 237, 56, 226, 64, 248, 64, 252, 72, 234, 60, 253, 82, 226, 80, 237, 70, 237, 83, 237, 84, 230, 72, 240, 70, 244, 78 })]
+    [InlineData("MapSnielgradCastle", 283, 57, new[] { 283, 56, 283, 71, 281, 69, 285, 69 })]
+    [InlineData("MapTriznaw", 179, 169, new[] { 179, 168, 170, 176, 188, 176, 192, 186, 179, 196, 166, 190, 184, 190, 194, 180, 174, 184, 180, 170, 196, 195,
+        185, 183, 196, 181 })]
+    [InlineData("MapGrotto", 345, 169, new[] { 345, 168, 345, 174, 333, 183, 333, 184, 361, 179, 356, 188, 356, 192, 356, 196 })]
+    [InlineData("MapGvozdenLair", 343, 113, new[] { 343, 112, 342, 119, 343, 119, 342, 123, 340, 135, 350, 132, 354, 135, 356, 137, 357, 137, 331, 119 })]
     [InlineData("MapOverland", 22, 19, new[] { 22, 20, 9, 18, 16, 34, 56, 28, 64, 38, 70, 10, 76, 52, 77, 46, 30, 12, 70, 47, 61, 24, 50, 40,
         60, 42, 44, 47, 43, 48, 46, 44, 18, 44, 26, 18, 54, 26, 66, 14, 71, 1 })]
     [InlineData("MapOverland", 40, 63, new[] { 40, 64, 36, 60, 34, 66, 44, 70, 38, 74, 24, 66, 46, 72, 52, 58, 44, 58, 50, 80, 50, 79, 48, 78,
@@ -86,6 +95,7 @@ public class WorldPlanTests
     [Theory]
     [InlineData("MapGorasrod", 175, 1)]
     [InlineData("MapBreznost", 287, 1)]
+    [InlineData("MapTriznaw", 179, 169)]
     public void A_town_leaves_no_walkable_cell_cut_off_from_its_gate(string mapName, int fromX, int fromY)
     {
         Started();
@@ -106,8 +116,12 @@ public class WorldPlanTests
     [InlineData(160, 0, 32, 28)]
     [InlineData(216, 0, 32, 32)]
     [InlineData(272, 0, 32, 28)]
+    [InlineData(272, 112, 40, 24)]
     [InlineData(0, 0, 128, 112)]
     [InlineData(328, 56, 24, 20)]
+    [InlineData(160, 168, 40, 32)]
+    [InlineData(328, 168, 36, 32)]
+    [InlineData(328, 112, 32, 28)]
     public void A_drawn_map_fills_its_rectangle_with_described_ground(int left, int bottom, int width, int height) =>
         DrawnRectangle(left, bottom, width, height);
 
@@ -149,6 +163,7 @@ public class WorldPlanTests
     [InlineData(50, 88, "water")]
     [InlineData(84, 46, "gatehouse")]
     [InlineData(66, 74, "spring")]
+    [InlineData(67, 74, "colouredPool")]
     [InlineData(74, 79, "mountains")]
     [InlineData(120, 68, "mountains")]
     [InlineData(36, 60, "grass")]

@@ -111,14 +111,7 @@ public class EncounterBear : EncounterWithState
         Become(Util.AttributeTest(Attribute.awareness, PacifyModifier(), awareness) ? EncounterState.talked : EncounterState.failed);
     }
 
-    protected override void OnHandedOver(int[] handedOver)
-    {
-        if (handedOver.Length > 0 && handedOver[0] > 0)
-        {
-            state = EncounterState.itemDeliveredHoney;
-        }
-        Redraw();
-    }
+    protected override void OnHandedOver(int[] handedOver) => AfterGiving(handedOver, EncounterState.itemDeliveredHoney);
 
     /// <summary>Leaving the glade; honey once eaten stays eaten, and the bear remembers who brought it.</summary>
     private void GoAway()

@@ -8,7 +8,7 @@ namespace Velisk.Game;
 /// </summary>
 public class EncounterMilos : EncounterClassWide<EncounterMilos>
 {
-    public const string NOCOMBAT = "No combat encounter mapped to ";
+    public const string NOCOMBAT = EncounterLinkAttribute.NOCOMBAT;
 
     /// <summary>Walek in the Kurgan: hidden until the errand is taken, then met, then beaten.</summary>
     [EncounterLink(NOCOMBAT)]
@@ -87,15 +87,7 @@ public class EncounterMilos : EncounterClassWide<EncounterMilos>
 
     private void GiveQuern() => StartGive(tagMilos, MILOSPOSITION, [itemQuern]);
 
-    protected override void OnHandedOver(int[] handedOver)
-    {
-        if (handedOver.Length > 0 && handedOver[0] > 0)
-        {
-            Become(EncounterState.itemDelivered);
-            return;
-        }
-        Redraw();
-    }
+    protected override void OnHandedOver(int[] handedOver) => AfterGiving(handedOver, EncounterState.itemDelivered);
 
     private void Pay()
     {

@@ -78,14 +78,7 @@ public class EncounterMyrene : EncounterClassWide<EncounterMyrene>
 
     private void GiveBall() => StartGive(tagMyrene, 2, [itemGoldenBall]);
 
-    protected override void OnHandedOver(int[] handedOver)
-    {
-        if (handedOver.Length > 0 && handedOver[0] > 0)
-        {
-            state = EncounterState.itemDelivered;
-        }
-        Redraw();
-    }
+    protected override void OnHandedOver(int[] handedOver) => AfterGiving(handedOver, EncounterState.itemDelivered);
 
     /// <summary>Her thanks are paid before the errand is written done and the talk ends.</summary>
     private void Thank()
