@@ -51,13 +51,14 @@ def load_ground():
             i+=1
     return cells
 LAND=land_tiles(); GROUND=load_ground()
-def path(a, b, blocked=(), override=None):
-    """The shortest walk over land from a to b as moves like "R8 U6"; override gives cells their puzzle tiles."""
-    override=override or {}
+def path(a, b, blocked=(), override=None, tiles=None):
+    """The shortest walk over land (or the given tiles, the sea for a ship) from a to b as moves like "R8 U6";
+    override gives cells their puzzle tiles."""
+    override=override or {}; tiles=tiles or LAND
     def ok(p):
         if p in blocked: return False
         t=override.get(p, GROUND.get(p))
-        return t in LAND
+        return t in tiles
     prev={a:None}; q=collections.deque([a])
     while q:
         cur=q.popleft()
