@@ -81,6 +81,17 @@ def lose_to_the_dwarves(Q):
     return Q.resolve()
 
 
+def turned_down(Q):
+    g = Q.g
+    load_the_save(Q, 'at the door of the dwarves\' hall, the dwarves at their forge again.')
+    g.comment('The challenge turned down this time: the party walks away, and back again the dwarves are as keen.')
+    meet_the_dwarves(Q); Q.expect_text('A challenger!'); Q.expect_button(6, 'Exit'); g.press(6); g.wait(2)
+    Q.expect_view('ExplorationView')
+    meet_the_dwarves(Q); Q.expect_text('Back again!'); g.press(6); g.wait(2)
+    Q.expect_view('ExplorationView')
+    journal(Q, 'The Three Dwarves', 'Brana'); journal_close(Q)
+
+
 def back_from_gorasrod(Q):
     g = Q.g
     g.comment('The party wakes in Gorasrod, penniless. Out of the south gate and east by the safest ways over the pass, '
@@ -114,13 +125,14 @@ def dwarves_script(seed):
     g.comment('To Brana, who has heard, and gives the party a firebird\'s feather to make up for her sons.')
     brana(Q, 'looks you up and down')
     journal(Q, 'The Three Dwarves', 'firebird'); journal_close(Q)
+    turned_down(Q)
     write_script(g, OUT or SCRIPTS + 'quest-three-dwarves-lost.script', seed, HEADER); g.close()
 
 
 HEADER = """The three dwarves, their fight lost: """ + triznaw.JOURNEY + """ South and east over the pass to Triznaw,
 where Zlata goes home and Tihomir of the Salt Lantern, the volkhv's apprentice, takes her place; north up the coast road to Gumeshki, where
 Brana tells of her sons; up to the mine and down to the dwarves' hall, saved at its door. The party takes the
-challenge and falls; it wakes in Gorasrod, walks back over the pass, and Brana gives it her feather. """ + \
+challenge and falls; it wakes in Gorasrod, walks back over the pass, and Brana gives it her feather. Loaded at the hall's door again, the challenge is turned down, and back again the dwarves are as keen. """ + \
     triznaw.RECORDED.replace('triznaw.py', 'gumeshki.py')
 HEADER = textwrap.fill(' '.join(HEADER.split()), 114)
 OUT = ''
