@@ -1,25 +1,27 @@
-"""Writes the script of the three dwarves of Gumeshki (scripts/quest-three-dwarves-lost.script) by playing the shipped game
-headless through the console buttons, on the Gorasrod player's fights and screens (gorasrod.py), the Mostwosk
-player's safest walks (mostwosk.py) and the Triznaw player's journey over the pass (triznaw.py): a new game with a
-hunter, Bogdan and Zlata, grown on the fields of Gorasrod; north to Snielgrad, whose queen's word opens the border
-post; east over the pass to Triznaw, where Tihomir of the Salt Lantern takes Zlata's place; north up
-the coast road to Gumeshki, where Brana tells of her sons; up to the mine and down to the dwarves' hall, saved at
-its door. A seed whose play ends badly is followed by the next one.
+"""Writes the script of the three dwarves of Gumeshki, their fight lost (scripts/quest-three-dwarves-lost.script), by
+playing the shipped game headless through the console buttons, on the Gorasrod player's fights and screens
+(gorasrod.py), the Mostwosk player's safest walks (mostwosk.py), the Triznaw player's journey over the pass
+(triznaw.py) and the royal player's lost fight (snielgrad.py): a new game with a hunter, Bogdan and Zlata, grown on
+the fields of Gorasrod; north to Snielgrad, whose queen's word opens the border post; east over the pass to
+Triznaw, where Tihomir of the Salt Lantern takes Zlata's place; north up the coast road to Gumeshki, where Brana
+tells of her sons; up to the mine and down to the dwarves' hall, saved at its door; the fight lost, the walk back
+from Gorasrod to Brana and her feather; loaded at the door, the challenge turned down. A seed whose play ends
+badly is followed by the next one.
 
     dotnet build Velisk.sln -c Release
-    python3 scripts/play/gumeshki.py [FIRST SEED [TRIES]]
+    python3 scripts/play/gumeshki.py [FIRST SEED [TRIES [OUT]]]
 """
 import os, sys, textwrap
 sys.path.insert(0, os.path.dirname(__file__))
 from gorasrod import Game, Quest, D, SCRIPTS, cell, journal, journal_close, talk, write_script
 from mostwosk import travel
 import triznaw
-from triznaw import journey, over_the_pass, dismiss, BLURBS, INN, save_here, load_the_save, TRIZNAW, TRIZNAW_GATE
+from snielgrad import lose_the_fight
+from triznaw import journey, over_the_pass, dismiss, INN, save_here, load_the_save, TRIZNAW, TRIZNAW_GATE
 
 GUMESHKI = (94, 76); GUMESHKI_GATE = (231, 168); BRANA = (226, 184)
-MINE = (96, 80); MINE_STAIRS = (293, 168); DWARVES = (286, 190)
+MINE = (96, 80); DWARVES = (286, 190)
 GORASROD_GATE = (175, 0); PASS_WEST = (83, 46)
-GROWN = 0
 
 
 def tihomir_joins(Q):
@@ -67,20 +69,6 @@ def meet_the_dwarves(Q):
     talk(Q, 'EncounterPatuljaks'); Q.expect_button(0, 'Accept')
 
 
-def lose_to_the_dwarves(Q):
-    """The challenge taken, and every member passes each turn until the party has fallen."""
-    g = Q.g; Q.stop_on_defeat = False
-    g.press(0)
-    for _ in range(3000):
-        d = Q.settle()
-        if d['view'] == 'ExplorationView': break
-        if d['view'] == 'CombatView' and d['buttons'][6] == 'Pass':
-            g.press(6); continue
-        Q.handle(d)
-    Q.stop_on_defeat = True
-    return Q.resolve()
-
-
 def turned_down(Q):
     g = Q.g
     load_the_save(Q, 'at the door of the dwarves\' hall, the dwarves at their forge again.')
@@ -110,7 +98,6 @@ def dwarves_script(seed):
     g.comment('In at Triznaw\'s gate.')
     Q.goto(TRIZNAW); Q.portal()
     tihomir_joins(Q)
-    if GROWN: triznaw.grow_on_the_coast(Q, GROWN)
     to_gumeshki(Q)
     g.comment('Up the main street to Brana at her door, who tells of her three sons and their father in the mines.')
     brana(Q, 'no taller than your belt')
@@ -119,7 +106,7 @@ def dwarves_script(seed):
     save_here(Q, 'at the door of the dwarves\' hall.')
     g.comment('The dwarves challenge the party; it takes them on, and every member passes until it has fallen.')
     meet_the_dwarves(Q)
-    lose_to_the_dwarves(Q)
+    lose_the_fight(Q, fight_button=0)
     journal(Q, 'The Three Dwarves', 'beat the party'); journal_close(Q)
     back_from_gorasrod(Q)
     g.comment('To Brana, who has heard, and gives the party a firebird\'s feather to make up for her sons.')
