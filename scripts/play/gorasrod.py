@@ -209,6 +209,7 @@ class Player:
             if self.menu_pick(HEAL_SPELLS,'Cast'):
                 d2=g.dump()
                 if d2['buttons'][0] in ('Heal',): g.press(0); self.passes=0; return
+                if not d2['buttons'][6]: self.passes=0; return
                 g.press(6)
             d=g.dump(); b=d['buttons']
         if b[8]=='Spells' and foes:
@@ -216,6 +217,8 @@ class Player:
             if self.menu_pick(DAMAGE_SPELLS,'Cast'):
                 d2=g.dump()
                 if d2['buttons'][0]=='Target': g.press(0); self.passes=0; return
+                # a spell that needs no target is cast at once, and the fight goes on without a way back
+                if not d2['buttons'][6]: self.passes=0; return
                 g.press(6); d2=g.dump()
                 if d2['buttons'][6] in ('Cancel','Exit'): g.press(6)
             d=g.dump(); b=d['buttons']
