@@ -549,7 +549,7 @@ party fights the high priest and his guards and beats them; the journal has the 
 Arron sits in his guildhouse already. """ + FALLS + RECORDED
 
 SCRIPTS_BY_NAME = {'triznaw': triznaw_script, 'terror': terror_script, 'beaten': beaten_script}
-SEEDS = {'triznaw': 117, 'terror': 117, 'beaten': 117}
+SEEDS = {'triznaw': 117, 'terror': 117, 'beaten': 123}
 OUT = {}
 
 
