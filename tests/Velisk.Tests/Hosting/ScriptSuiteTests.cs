@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velisk.Engine;
 using Velisk.Hosting;
 using Xunit;
 
@@ -20,9 +21,9 @@ public class ScriptSuiteTests
 
     private const ulong DEFAULTSEED = 1;
 
-    /// <summary>Far more frames than the longest script needs (the insect invasion, which levels a party through
-    /// play, some 60000); a script still running then has hung.</summary>
-    private const int MAXFRAMES = 200000;
+    /// <summary>Far more frames than the longest script needs (Danica's barrels, which levels a party to level 7
+    /// through play, some 330000); a script still running then has hung.</summary>
+    private const int MAXFRAMES = 1000000;
 
     private static string ScriptsFolder() => Path.GetFullPath(Path.Combine(RealGame.ContentRoot(), "..", "scripts"));
 
@@ -55,6 +56,8 @@ public class ScriptSuiteTests
         }
         finally
         {
+            // A save or the bestiary may still be on its way to the folder from the writer's thread.
+            Services.installedData?.WaitForWrites();
             Directory.Delete(folder, true);
         }
     }
