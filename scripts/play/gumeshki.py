@@ -17,11 +17,16 @@ from gorasrod import Game, Quest, D, SCRIPTS, cell, journal, journal_close, talk
 from mostwosk import travel
 import triznaw
 from snielgrad import lose_the_fight
-from triznaw import journey, over_the_pass, dismiss, INN, save_here, load_the_save, TRIZNAW, TRIZNAW_GATE
+from triznaw import (journey, over_the_pass, dismiss, INN, SHRINE, save_here, load_the_save, TRIZNAW, TRIZNAW_GATE,
+                     Player, attempt, from_the_save, grow_fight_by_fight, grow, to_the_queen, shrine)
+from gorasrod import HUNTER, recruit
+from snielgrad import options_for_long_play
 
 GUMESHKI = (94, 76); GUMESHKI_GATE = (231, 168); BRANA = (226, 184)
 MINE = (96, 80); DWARVES = (286, 190)
 GORASROD_GATE = (175, 0); PASS_WEST = (83, 46)
+GUMESHKI_SHRINE = (231, 190); MINE_STAIRS = (293, 168)
+WON_LEVEL = 6
 
 
 def tihomir_joins(Q):
@@ -116,19 +121,85 @@ def dwarves_script(seed):
     write_script(g, OUT or SCRIPTS + 'quest-three-dwarves-lost.script', seed, HEADER); g.close()
 
 
+def up_to_brana(Q):
+    g = Q.g
+    g.comment('Back east through the old workings to the stairs, up out of the mine and down the mountain to '
+              'Gumeshki\'s gate.')
+    Q.goto(MINE_STAIRS); Q.portal()
+    travel(Q, (GUMESHKI[0], GUMESHKI[1] - 1)); g.press(D['U']); g.wait(2); Q.resolve()
+    Q.expect_text('Gumeshki'); Q.portal(); Q.expect_view('ExplorationView')
+
+
+def won_script(seed):
+    g = Game(seed); Q = Player(g)
+    g.comment('Fast combat on and the autosave off in the options; then a new game: a hunter named "A"; the beginning '
+              'read, Bogdan and Zlata recruited at the Goat and Barrel.')
+    options_for_long_play(Q)
+    Q.new_game(HUNTER, first=False); recruit(Q, ['Bogdan', 'Zlata'])
+    attempt(Q, 'the party at the Goat and Barrel\'s door.', lambda: grow(Q))
+    attempt(Q, 'the party grown, on the Reed Marsh.', lambda: to_the_queen(Q, False))
+
+    def to_triznaw():
+        over_the_pass(Q, False)
+        g.comment('In at Triznaw\'s gate.')
+        Q.goto(TRIZNAW); Q.portal()
+    attempt(Q, 'outside Snielgrad, on the queen\'s errand.', to_triznaw)
+    tihomir_joins(Q)
+    shrine(Q, SHRINE)
+    grow_fight_by_fight(Q, WON_LEVEL)
+
+    def to_the_hall():
+        to_gumeshki(Q)
+        g.comment('Up the main street to Brana at her door, who tells of her three sons and their father in the mines.')
+        brana(Q, 'no taller than your belt')
+        if Q.hp_share() < 0.95 or Q.someone_down():
+            g.comment('To the shrine of Veles under the cliff first.')
+            shrine(Q, GUMESHKI_SHRINE)
+        down_to_the_dwarves(Q)
+    attempt(Q, 'at the shrine of the sea, grown.', to_the_hall)
+    words = 'at the door of the dwarves\' hall, the party at levels %s.' % \
+        ', '.join('%s %d' % (m['name'], m['level']) for m in Q.members())
+    save_here(Q, words)
+
+    def won():
+        Q.drink_at = 50
+        g.comment('The dwarves challenge the party; it takes them on, and beats the three sons and their father.')
+        meet_the_dwarves(Q); g.press(0); Q.resolve(); Q.expect_view('ExplorationView')
+        g.comment('Their hall is empty: the dwarves have gone home to their mother.')
+        Q.walk('U'); Q.expect_button(4, None)
+        journal(Q, 'The Three Dwarves', 'The party beat Brana'); journal_close(Q)
+        up_to_brana(Q)
+        g.comment('To Brana, who has heard already: her sons stand behind her, bandaged, and she has nothing to give.')
+        Q.goto(BRANA); talk(Q, 'EncounterBrana'); Q.expect_text('By strangers.'); Q.shot('quest-dwarves-beaten')
+        Q.expect_button(4, 'OK'); g.press(4); g.wait(2); Q.resolve()
+        g.comment('Back at her door she says no more than that.')
+        brana(Q, 'By strangers.')
+        journal(Q, 'The Three Dwarves', 'will not forgive it soon'); journal_close(Q)
+    from_the_save(Q, words, won, first=True, tries=30)
+    write_script(g, OUT or SCRIPTS + 'quest-three-dwarves-won.script', seed, HEADER_WON); g.close()
+
+
 HEADER = """The three dwarves, their fight lost: """ + triznaw.JOURNEY + """ South and east over the pass to Triznaw,
 where Zlata goes home and Tihomir of the Salt Lantern, the volkhv's apprentice, takes her place; north up the coast road to Gumeshki, where
 Brana tells of her sons; up to the mine and down to the dwarves' hall, saved at its door. The party takes the
 challenge and falls; it wakes in Gorasrod, walks back over the pass, and Brana gives it her feather. Loaded at the hall's door again, the challenge is turned down, and back again the dwarves are as keen. """ + \
     triznaw.RECORDED.replace('triznaw.py', 'gumeshki.py')
 HEADER = textwrap.fill(' '.join(HEADER.split()), 114)
+
+HEADER_WON = """The three dwarves, their fight won: """ + triznaw.JOURNEY + """ South and east over the pass to Triznaw,
+where Zlata goes home and Tihomir of the Salt Lantern, the volkhv's apprentice, takes her place; the party grows
+on the coast road, fight by fight, to level %d. North up the coast road to Gumeshki, where Brana tells of her
+sons; up to the mine and down to the dwarves' hall, saved at its door. The party takes the challenge and beats
+the three sons and their father; the journal has it, and back up in Gumeshki Brana, her bandaged sons behind her,
+has heard, and gives nothing. """ % WON_LEVEL + triznaw.FALLS + triznaw.RECORDED.replace('triznaw.py', 'gumeshki.py')
+HEADER_WON = textwrap.fill(' '.join(HEADER_WON.split()), 114)
 OUT = ''
 
 
-def first_seed_that_plays(first, tries):
+def first_seed_that_plays(first, tries, play):
     for seed in range(first, first + tries):
         try:
-            dwarves_script(seed); return seed
+            play(seed); return seed
         except (RuntimeError, IndexError, AssertionError) as trouble:
             last = Game.last.last or {}
             print('seed %d: %s' % (seed, trouble), last.get('party', {}).get('cell'), last.get('party', {}).get('map'),
@@ -138,7 +209,11 @@ def first_seed_that_plays(first, tries):
 
 
 if __name__ == '__main__':
-    first = int(sys.argv[1]) if len(sys.argv) > 1 else 282
-    tries = int(sys.argv[2]) if len(sys.argv) > 2 else 1
-    if len(sys.argv) > 3: OUT = sys.argv[3]
-    print('three dwarves: seed %d' % first_seed_that_plays(first, tries))
+    args = sys.argv[1:]
+    play = dwarves_script
+    if args and args[0] in ('lost', 'won'):
+        play = won_script if args.pop(0) == 'won' else dwarves_script
+    first = int(args[0]) if args else (282 if play is dwarves_script else 300)
+    tries = int(args[1]) if len(args) > 1 else 1
+    if len(args) > 2: OUT = args[2]
+    print('three dwarves: seed %d' % first_seed_that_plays(first, tries, play))
