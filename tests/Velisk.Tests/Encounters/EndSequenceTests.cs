@@ -79,10 +79,10 @@ public class EndSequenceTests
         },
         {
             ["HalaSnielgrad=done", "SlawaSnielgrad=doneAfterNadia", "FoxHuntBreznostWoods=done", "GillmanHighPriest=dead", "ChortsBlackMarsh=dead",
-                "JaskoMostwosk=failed"],
+                "JaskoMostwosk=failed", "BorderCaveRorric=done"],
             ["Renalt", "Zlata"],
             ["EpilogueOpening", "EpilogueHunt", "EpilogueInheritanceSlawa", "EpilogueFoxSaved", "EpilogueRoosterFought", "EpilogueDonkeyRefused",
-                "EpilogueTerrorBeaten", "EpilogueRenalt", "EpilogueZlata", "EpilogueCredits"]
+                "EpilogueRorric", "EpilogueTerrorBeaten", "EpilogueRenalt", "EpilogueZlata", "EpilogueCredits"]
         },
     };
 
