@@ -1,15 +1,18 @@
-"""Writes the script of the three dwarves of Gumeshki, their fight lost (scripts/quest-three-dwarves-lost.script), by
-playing the shipped game headless through the console buttons, on the Gorasrod player's fights and screens
+"""Writes the scripts of the three dwarves of Gumeshki, their fight lost (scripts/quest-three-dwarves-lost.script) and
+won (scripts/quest-three-dwarves-won.script), by playing the shipped game headless through the console buttons, on the Gorasrod player's fights and screens
 (gorasrod.py), the Mostwosk player's safest walks (mostwosk.py), the Triznaw player's journey over the pass
 (triznaw.py) and the royal player's lost fight (snielgrad.py): a new game with a hunter, Bogdan and Zlata, grown on
 the fields of Gorasrod; north to Snielgrad, whose queen's word opens the border post; east over the pass to
 Triznaw, where Tihomir of the Salt Lantern takes Zlata's place; north up the coast road to Gumeshki, where Brana
 tells of her sons; up to the mine and down to the dwarves' hall, saved at its door; the fight lost, the walk back
-from Gorasrod to Brana and her feather; loaded at the door, the challenge turned down. A seed whose play ends
-badly is followed by the next one.
+from Gorasrod to Brana and her feather; loaded at the door, the challenge turned down. The won fight takes a stronger
+party: on the Triznaw player's terror-beaten way (a save before each risky part, loaded again on a fall) it grows
+on the coast road, fight by fight, until every member has level WON_LEVEL, and the fight is played from the save at
+the hall's door until it is won; then back up to Brana, who has heard. A seed whose play ends badly is followed by
+the next one.
 
     dotnet build Velisk.sln -c Release
-    python3 scripts/play/gumeshki.py [FIRST SEED [TRIES [OUT]]]
+    python3 scripts/play/gumeshki.py [lost|won] [FIRST SEED [TRIES [OUT]]]
 """
 import os, sys, textwrap
 sys.path.insert(0, os.path.dirname(__file__))
@@ -169,6 +172,9 @@ def won_script(seed):
         Q.walk('U'); Q.expect_button(4, None)
         journal(Q, 'The Three Dwarves', 'The party beat Brana'); journal_close(Q)
         up_to_brana(Q)
+        if Q.hp_share() < 0.9 or Q.someone_down():
+            g.comment('To the shrine of Veles under the cliff first, to be mended.')
+            shrine(Q, GUMESHKI_SHRINE)
         g.comment('To Brana, who has heard already: her sons stand behind her, bandaged, and she has nothing to give.')
         Q.goto(BRANA); talk(Q, 'EncounterBrana'); Q.expect_text('By strangers.'); Q.shot('quest-dwarves-beaten')
         Q.expect_button(4, 'OK'); g.press(4); g.wait(2); Q.resolve()
@@ -188,7 +194,7 @@ HEADER = textwrap.fill(' '.join(HEADER.split()), 114)
 
 HEADER_WON = """The three dwarves, their fight won: """ + triznaw.JOURNEY + """ South and east over the pass to Triznaw,
 where Zlata goes home and Tihomir of the Salt Lantern, the volkhv's apprentice, takes her place; the party grows
-on the coast road, fight by fight, to level %d. North up the coast road to Gumeshki, where Brana tells of her
+on the coast road, fight by fight, until every member has level %d. North up the coast road to Gumeshki, where Brana tells of her
 sons; up to the mine and down to the dwarves' hall, saved at its door. The party takes the challenge and beats
 the three sons and their father; the journal has it, and back up in Gumeshki Brana, her bandaged sons behind her,
 has heard, and gives nothing. """ % WON_LEVEL + triznaw.FALLS + triznaw.RECORDED.replace('triznaw.py', 'gumeshki.py')
