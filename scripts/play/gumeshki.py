@@ -21,9 +21,7 @@ from mostwosk import travel
 import triznaw
 from snielgrad import lose_the_fight
 from triznaw import (journey, over_the_pass, dismiss, INN, SHRINE, save_here, load_the_save, TRIZNAW, TRIZNAW_GATE,
-                     Player, attempt, from_the_save, grow_fight_by_fight, grow, to_the_queen, shrine)
-from gorasrod import HUNTER, recruit
-from snielgrad import options_for_long_play
+                     Player, attempt, from_the_save, grow_fight_by_fight, guarded_journey, shrine)
 
 GUMESHKI = (94, 76); GUMESHKI_GATE = (231, 168); BRANA = (226, 184)
 MINE = (96, 80); DWARVES = (286, 190)
@@ -135,12 +133,7 @@ def up_to_brana(Q):
 
 def won_script(seed):
     g = Game(seed); Q = Player(g)
-    g.comment('Fast combat on and the autosave off in the options; then a new game: a hunter named "A"; the beginning '
-              'read, Bogdan and Zlata recruited at the Goat and Barrel.')
-    options_for_long_play(Q)
-    Q.new_game(HUNTER, first=False); recruit(Q, ['Bogdan', 'Zlata'])
-    attempt(Q, 'the party at the Goat and Barrel\'s door.', lambda: grow(Q))
-    attempt(Q, 'the party grown, on the Reed Marsh.', lambda: to_the_queen(Q, False))
+    guarded_journey(Q)
 
     def to_triznaw():
         over_the_pass(Q, False)

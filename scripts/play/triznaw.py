@@ -431,14 +431,20 @@ def attempt(Q, words, leg, tries=12):
     raise RuntimeError('the party fell %d times: %s %s' % (tries, words, [(m['name'], m['level']) for m in Q.members()]))
 
 
-def terror_script(seed, endings=('given', 'lost')):
-    g = Game(seed); Q = Player(g)
+def guarded_journey(Q):
+    """The journey to the queen with a save before each of its legs, loaded again whenever the party falls."""
+    g = Q.g
     g.comment('Fast combat on and the autosave off in the options; then a new game: a hunter named "A"; the beginning '
               'read, Bogdan and Zlata recruited at the Goat and Barrel.')
     options_for_long_play(Q)
     Q.new_game(HUNTER, first=False); recruit(Q, ['Bogdan', 'Zlata'])
     attempt(Q, 'the party at the Goat and Barrel\'s door.', lambda: grow(Q))
     attempt(Q, 'the party grown, on the Reed Marsh.', lambda: to_the_queen(Q, False))
+
+
+def terror_script(seed, endings=('given', 'lost')):
+    g = Game(seed); Q = Player(g)
+    guarded_journey(Q)
 
     def to_triznaw():
         over_the_pass(Q, False); at_the_pier(Q, False); hook_and_andrei(Q, False)
