@@ -48,6 +48,19 @@ public sealed class VexlorEngine : Component
     protected override void Update(float deltaTime)
     {
         InputState input = scene.input;
+        if (HelpOverlay.instance is { isOpen: true } help)
+        {
+            if (input.anyKeyDown)
+            {
+                help.Close();
+            }
+            return;
+        }
+        if (input.GetKeyDown(Key.F1))
+        {
+            HelpOverlay.instance?.Open();
+            return;
+        }
         if (input.GetKeyDown(Key.Escape))
         {
             ToggleExitOverlay();

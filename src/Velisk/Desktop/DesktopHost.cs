@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
         (KeyboardKey.Up, EngineKey.UpArrow), (KeyboardKey.Down, EngineKey.DownArrow),
         (KeyboardKey.Left, EngineKey.LeftArrow), (KeyboardKey.Right, EngineKey.RightArrow),
         (KeyboardKey.Enter, EngineKey.Enter), (KeyboardKey.KpEnter, EngineKey.Enter), (KeyboardKey.Space, EngineKey.Space),
+        (KeyboardKey.F1, EngineKey.F1),
     ];
 
     private static readonly Dictionary<KeyboardKey, EngineKey> keysByWindowKey = keyMap.ToDictionary(k => k.raylib, k => k.game);
