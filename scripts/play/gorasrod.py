@@ -51,13 +51,14 @@ def load_ground():
             i+=1
     return cells
 LAND=land_tiles(); GROUND=load_ground()
-def path(a, b, blocked=(), override=None):
-    """The shortest walk over land from a to b as moves like "R8 U6"; override gives cells their puzzle tiles."""
-    override=override or {}
+def path(a, b, blocked=(), override=None, tiles=None):
+    """The shortest walk over land (or the given tiles, the sea for a ship) from a to b as moves like "R8 U6";
+    override gives cells their puzzle tiles."""
+    override=override or {}; tiles=tiles or LAND
     def ok(p):
         if p in blocked: return False
         t=override.get(p, GROUND.get(p))
-        return t in LAND
+        return t in tiles
     prev={a:None}; q=collections.deque([a])
     while q:
         cur=q.popleft()
@@ -664,17 +665,26 @@ root with a fresh --data-dir.'''
 
 SEEDS={'beginning':1,'brothers':1,'brothers_refused':1,'cheese':2,'insects':2}
 
-def first_seed_that_plays(which, first, tries=30):
+def first_seed_that_plays(which, first, tries=30, plays=None):
+    """Plays the script of that name (a function of plays, this module's own by default) from the first seed on,
+    until a seed plays through; says where and at which levels each failed seed stopped."""
     for seed in range(first, first+tries):
         try:
-            globals()[which](seed); return seed
+            (plays or globals())[which](seed); return seed
         except RuntimeError as trouble:
-            print('%s, seed %d: %s'%(which, seed, trouble), file=sys.stderr)
+            where=((Game.last.last or {}).get('party') or {})
+            print('%s, seed %d: %s (%s %s, levels %s)'%(which, seed, trouble, where.get('map'), where.get('cell'),
+                  [m['level'] for m in where.get('members', [])]), file=sys.stderr)
             Game.last.p.kill()
     raise SystemExit('no seed from %d plays %s to its end'%(first, which))
 
-if __name__=='__main__':
-    chosen=[sys.argv[1]] if len(sys.argv)>1 else list(SEEDS)
+def main(seeds, plays=None):
+    """The command line of a player: [SCRIPT [FIRST SEED [TRIES]]], every script of seeds without one."""
+    chosen=[sys.argv[1]] if len(sys.argv)>1 else list(seeds)
     for which in chosen:
-        first=int(sys.argv[2]) if len(sys.argv)>2 else SEEDS[which]
-        print('%s: seed %d'%(which, first_seed_that_plays(which, first)))
+        first=int(sys.argv[2]) if len(sys.argv)>2 else seeds[which]
+        tries=int(sys.argv[3]) if len(sys.argv)>3 else 30
+        print('%s: seed %d'%(which, first_seed_that_plays(which, first, tries, plays)))
+
+if __name__=='__main__':
+    main(SEEDS)

@@ -10,12 +10,13 @@ play ends badly (a fight lost) is followed by the next one.
     dotnet build Velisk.sln -c Release
     python3 scripts/play/snielgrad.py [SCRIPT [FIRST SEED]]     (SCRIPT: hala, inheritance, art or troll)
 """
-import sys
+import sys, textwrap
 from gorasrod import (Game, Quest, D, HUNTER, SCRIPTS, cell, fast_combat, grind, heal, journal, journal_close, recruit,
                       step_into, talk, write_script)
 
 SNIELGRAD_GATE = (50, 80)
 CASTLE_GATE = (237, 84)
+SQUARE = (237, 68)
 HALA = (283, 71)
 SLAWA = (230, 72)
 NADIA = (166, 74)
@@ -31,7 +32,8 @@ def options_for_long_play(Q):
     fast_combat(Q)
     g.press(6); Q.expect_view('MenuView')
     for _ in range(5): g.press(7)
-    Q.expect_text('Autosave: ON'); g.press(4); Q.expect_text('Autosave: OFF'); g.press(8)
+    if 'Autosave: ON' in ' '.join(g.dump()['texts'].values()): g.press(4)
+    Q.expect_text('Autosave: OFF'); g.press(8)
     Q.expect_view('TitleView')
 
 
@@ -108,9 +110,12 @@ def into_the_castle(Q, shots=False):
     g = Q.g
     g.comment('Up the avenue past the fountain, over the drawbridge and through the castle gate into the great hall, '
               'and up the carpet to Queen Hala.')
+    if shots:
+        Q.goto(SQUARE); Q.shot('snielgrad-square')
     Q.goto(CASTLE_GATE); Q.expect_button(4, 'Go'); g.press(4); Q.expect_text('castle gate stands open'); g.press(4); g.wait(2)
     Q.resolve()
-    if shots: Q.shot('snielgrad-castle-hall')
+    if shots:
+        Q.shot('snielgrad-castle-hall'); Q.goto((HALA[0], HALA[1] - 2)); Q.shot('snielgrad-castle-throne')
     Q.goto(HALA); talk(Q, 'EncounterHala')
 
 
@@ -132,14 +137,20 @@ def load_the_save(Q, words):
     g.comment('Back to the title without saving, and the save loaded again: ' + words)
     Q.resolve(); g.press(6); Q.expect_view('MenuView'); g.press(1); Q.expect_button(4, 'Exit'); g.press(4)
     Q.expect_text('Exit game without saving?'); g.press(0); g.wait(2); Q.expect_view('TitleView')
-    g.press(2); Q.expect_view('LoadGameView'); g.press(1); Q.expect_button(2, 'Load'); g.press(2); g.wait(3)
+    g.press(2); Q.expect_view('LoadGameView')
+    for _ in range(4):
+        if g.dump()['buttons'][2] == 'Load': break
+        g.press(1)
+    Q.expect_button(2, 'Load'); g.press(2); g.wait(3)
     Q.expect_view('ExplorationView')
 
 
 def give_to_hala(Q, *items):
-    """The give exchange with Hala: the named items handed over one by one, then back to her."""
+    """The give exchange with Hala: the named items handed over one by one in one exchange, then back to her. The
+    cursor wraps round the member's rows and stays on its row (or the last one) after a give."""
     g = Q.g
     Q.expect_button(2, 'Items'); g.press(2); Q.expect_view('InventoryView')
+    at = 0
     for item in items:
         for _ in range(3):
             d = g.dump()
@@ -147,11 +158,11 @@ def give_to_hala(Q, *items):
             rows = [r for r in rows if r]
             idx = [k for k, r in enumerate(rows) if r.lstrip('* ').startswith(item)]
             if idx: break
-            g.press(5)
-        for _ in range(idx[0]): g.press(7)
-        Q.expect_button(2, 'Give\nDrop'); g.press(2); Q.expect_view('SelectTargetView'); g.press(0)
+            g.press(5); at = 0
+        for _ in range((idx[0] - at) % len(rows)): g.press(7)
+        Q.expect_button(2, 'Give'); g.press(2); Q.expect_view('SelectTargetView'); g.press(0)
         Q.expect_view('InventoryView')
-        for _ in range(idx[0]): g.press(1)
+        at = min(idx[0], len(rows) - 2)
     g.press(8); g.wait(2); Q.expect_view('EncounterHala')
 
 
@@ -254,7 +265,10 @@ def art_script(seed):
     gold = g.dump()['party']['gold']; g.press(4); d = Q.resolve()
     if d['party']['gold'] != gold + 150: raise RuntimeError('Jarek paid %d' % (d['party']['gold'] - gold))
     talk(Q, 'EncounterJarek'); Q.expect_text('She wrote!'); g.press(4); Q.resolve()
-    journal(Q, 'A Peace of Art', 'has paid you for the road'); Q.shot('quest-art-journal'); journal_close(Q)
+    journal(Q, 'A Peace of Art', 'has paid you for the road'); Q.shot('quest-art-journal')
+    g.comment('Back to the list: the hunt for the lost prince, the inheritance and the piece of art side by side.')
+    g.press(0); Q.expect_view('JournalView'); Q.expect_text('Hunt of the Lost Prince'); Q.expect_text('The Inheritance')
+    Q.shot('quest-royal-journal'); g.press(6); Q.resolve()
     write_script(g, SCRIPTS + 'quest-piece-of-art.script', seed, HEADER_ART); g.close()
 
 
@@ -299,8 +313,17 @@ HEADER_TROLL = '''A peace of art, the troll's bridge reached first: a new game w
 straight past Breznost to the troll's bridge without Jarek's portrait; the party turns back, and in Breznost Jarek
 has sent the portrait north with somebody else; the journal shows it ended. ''' + RECORDED
 
+
+def paragraph(text):
+    """A header as one paragraph, wrapped to the scripts' width."""
+    return textwrap.fill(' '.join(text.split()), 114)
+
+
+HEADER_HALA, HEADER_INHERITANCE, HEADER_ART, HEADER_TROLL = map(paragraph, (HEADER_HALA, HEADER_INHERITANCE, HEADER_ART,
+                                                                           HEADER_TROLL))
+
 SCRIPTS_BY_NAME = {'hala': hala_script, 'inheritance': inheritance_script, 'art': art_script, 'troll': troll_script}
-SEEDS = {'hala': 1, 'inheritance': 1, 'art': 1, 'troll': 1}
+SEEDS = {'hala': 4, 'inheritance': 4, 'art': 10, 'troll': 1}
 
 
 def first_seed_that_plays(which, first, tries=30):

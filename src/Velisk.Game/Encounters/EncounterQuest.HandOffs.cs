@@ -76,6 +76,15 @@ public abstract partial class EncounterQuest
         }
     }
 
+    /// <summary>For a quest that cannot do without its fight: one left out of its object stops the start.</summary>
+    protected void ValidateFight(ContentValidation validation)
+    {
+        if (combatEncounter == null)
+        {
+            validation.Report(nameof(combatEncounter), EncounterLinkAttribute.NOCOMBAT + name);
+        }
+    }
+
     /// <summary>Nobody in the party stands any more (after a lost fight, before the revival).</summary>
     protected static bool PartyIsDead() => Party.instance?.IsDead() ?? true;
 }

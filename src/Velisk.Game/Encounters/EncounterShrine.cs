@@ -1,4 +1,3 @@
-using System.Collections;
 using Velisk.Engine;
 
 namespace Velisk.Game;
@@ -6,9 +5,6 @@ namespace Velisk.Game;
 /// <summary>The volkhv's shrine: for an exact tribute of gold the whole party is restored, and a day passes.</summary>
 public class EncounterShrine : Encounter
 {
-    /// <summary>Seconds the magic sign stays over the party on the map.</summary>
-    public const float ICONSECONDS = 1f;
-
     public Sprite? vignetteSprite;
 
     public Sprite? priestSprite;
@@ -55,19 +51,6 @@ public class EncounterShrine : Encounter
         party.AddDay(1);
         party.Revive();
         party.gold -= tribute;
-        AudioManager.PlaySound(AudioManager.soundHeal);
-        SceneObject? icon = DataManager.iconMagic;
-        if (icon != null)
-        {
-            icon.position = party.sceneObject.position;
-            icon.SetActive(true);
-            StartCoroutine(HideIcon(icon));
-        }
-    }
-
-    private static IEnumerator HideIcon(SceneObject icon)
-    {
-        yield return new WaitForSeconds(ICONSECONDS);
-        icon.SetActive(false);
+        ShowHealing(party);
     }
 }

@@ -31,4 +31,5 @@ public enum Group
     giant = 25,
     pirate = 26,
     gvozden = 27,
+    mines = 28,
 }

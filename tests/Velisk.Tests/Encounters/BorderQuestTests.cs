@@ -322,7 +322,7 @@ public class BorderQuestTests
     [InlineData(EncounterState.talked, EncounterState.done, true, false, "But there is another way", "portrait_rorric", "vignette_bordercave")]
     [InlineData(EncounterState.active, EncounterState.done, true, false, "You have drawn steel", "portrait_sergeant", "vignette_borderpost")]
     [InlineData(EncounterState.itemDelivered, EncounterState.none, true, true, "has your warrant", "portrait_sergeant", "vignette_borderpost")]
-    [InlineData(EncounterState.done, EncounterState.done, true, true, "as a friend of Snielgrad", HEROSPRITE, "vignette_town")]
+    [InlineData(EncounterState.done, EncounterState.done, true, true, "as a friend of Snielgrad", HEROSPRITE, "vignette_snielgrad")]
     [InlineData(EncounterState.dead, EncounterState.none, true, true, "lie dead in the pass", "blood", "vignette_borderpost")]
     public void The_border_control_page_follows_the_post_and_shows_the_cave_once_Rorric_is_out(EncounterState state,
         EncounterState rorricState, bool active, bool completed, string? words, string? icon, string? vignette)
@@ -390,6 +390,78 @@ public class BorderQuestTests
         Assert.False(gust.sceneObject.activeSelf);
         Assert.True(boban.sceneObject.activeSelf && horse.activeSelf && rorric.sceneObject.activeSelf);
         Assert.True(MapManager.IsLand(new Vector3Int(298, 132, 0)));
+    }
+
+    /// <summary>Saved in a state of the post, a new game started and the save loaded: the guards meet the party on
+    /// its next step up the road as they did before the save.</summary>
+    [Theory]
+    [InlineData(EncounterState.talked, "EncounterGatehouse", 0, "Attack")]
+    [InlineData(EncounterState.active, "EncounterGatehouse", 4, "Fight")]
+    [InlineData(EncounterState.itemDelivered, "EncounterGatehouse", 4, "OK")]
+    [InlineData(EncounterState.done, "ExplorationView", 4, "Go")]
+    [InlineData(EncounterState.dead, "ExplorationView", 4, null)]
+    public void A_save_at_each_step_of_the_post_brings_back_how_the_guards_meet_the_party(EncounterState state, string view,
+        int button, string? label)
+    {
+        TownGame game = OnTheOverland(POSTX - 1, PASSY);
+        EncounterGatehouse.sharedState = state;
+        Assert.True(SaveManager.Save());
+        ExplorationView.instance!.SetUpNewGame();
+        Assert.Equal(EncounterState.none, EncounterGatehouse.sharedState);
+
+        Assert.True(SaveManager.Load(0));
+        game.StepOnto(POSTX, PASSY);
+
+        Assert.Equal((state, view, label), (EncounterGatehouse.sharedState, TownGame.view, VexlorEngine.GetLabel(button)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_load_the_gust_still_waits_on_the_road_only_if_it_has_taken_no_warrant(bool taken)
+    {
+        TownGame game = OnTheOverland(GUSTX - 1, PASSY);
+        if (taken)
+        {
+            GiveWarrant();
+            game.StepOnto(GUSTX, PASSY);
+            game.Press(4);
+            game.StepOnto(GUSTX - 1, PASSY);
+        }
+        Assert.True(SaveManager.Save());
+        ExplorationView.instance!.SetUpNewGame();
+
+        Assert.True(SaveManager.Load(0));
+        GiveWarrant();
+        game.StepOnto(GUSTX, PASSY);
+
+        Assert.Equal((!taken, taken ? "ExplorationView" : "EncounterGustOfWind"), (gust.sceneObject.activeSelf, TownGame.view));
+        if (!taken)
+        {
+            game.Press(4);
+        }
+        Assert.Equal(taken, TownGame.party.HasItem(Template("Border Warrant")));
+    }
+
+    /// <summary>Saved with Rorric freed but his loot not yet taken: after the load he still waits in the gap, and
+    /// what he shares are fresh copies of his reward, not the templates.</summary>
+    [Fact]
+    public void A_save_with_Rorric_freed_keeps_him_and_his_loot_in_the_gap()
+    {
+        TownGame game = InTheCave(RORRICX - 1, RORRICY);
+        EncounterRorric.sharedState = EncounterState.rescued;
+        Assert.True(SaveManager.Save());
+        ExplorationView.instance!.SetUpNewGame();
+
+        Assert.True(SaveManager.Load(0));
+        game.StepOnto(RORRICX, RORRICY);
+
+        Assert.Equal(("EncounterRorric", "OK"), (TownGame.view, VexlorEngine.GetLabel(4)));
+        Assert.Contains("Rorric of Snielgrad owes you his life", TownGame.Text(), StringComparison.Ordinal);
+        game.Press(4);
+        Assert.Equal(("InventoryView", EncounterState.done), (TownGame.view, EncounterRorric.sharedState));
+        Assert.Equal(rorric.rewardItems.Select(i => i.itemName), rorric.itemsInstantiated.Select(i => i.itemName));
+        Assert.All(rorric.itemsInstantiated, copy => Assert.DoesNotContain(copy, rorric.rewardItems));
     }
 
     [Theory]

@@ -193,17 +193,21 @@ public class GvozdenLairTests
         Assert.Equal([30, 27, 24, 21, 21], walked);
     }
 
-    [Fact]
-    public void A_save_in_the_lair_brings_back_the_holes_the_boulder_halves_Gvozden_woken_and_the_empty_cage()
+    [Theory]
+    [InlineData(EncounterState.talked, true)]
+    [InlineData(EncounterState.done, false)]
+    public void A_save_in_the_lair_brings_back_the_holes_the_boulder_halves_Gvozden_woken_or_gone_and_the_empty_cage(
+        EncounterState gvozdenState, bool gvozdenThere)
     {
         _ = InTheLair();
         EncounterGvozdenCorridor.sharedState = EncounterState.done;
         fromTheHoles.state = EncounterState.done;
-        gvozden.state = EncounterState.talked;
+        gvozden.state = gvozdenState;
         falseBird.state = EncounterState.done;
         Assert.True(SaveManager.Save());
         ExplorationView.instance!.SetUpNewGame();
         Assert.False(HolesOpen());
+        Assert.Equal((EncounterState.none, true), (gvozden.state, gvozden.sceneObject.activeSelf));
 
         Assert.True(SaveManager.Load(0));
 
@@ -212,7 +216,7 @@ public class GvozdenLairTests
         Assert.All(boulderHalves, half => Assert.True(half.activeSelf));
         Assert.False(corridor.sceneObject.activeSelf);
         Assert.Equal((EncounterState.done, false), (fromTheHoles.state, fromTheHoles.sceneObject.activeSelf));
-        Assert.Equal((EncounterState.talked, true), (gvozden.state, gvozden.sceneObject.activeSelf));
+        Assert.Equal((gvozdenState, gvozdenThere), (gvozden.state, gvozden.sceneObject.activeSelf));
         Assert.Equal((EncounterState.done, false), (falseBird.state, falseBird.sceneObject.activeSelf));
     }
 }

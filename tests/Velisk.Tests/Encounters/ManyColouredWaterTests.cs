@@ -274,20 +274,20 @@ public class ManyColouredWaterTests
     }
 
     [Theory]
-    [InlineData(EncounterState.none, false, false, null)]
-    [InlineData(EncounterState.talked, true, false, "has not taken her bowl")]
-    [InlineData(EncounterState.accepted, true, false, "Her lizard waits")]
-    [InlineData(EncounterState.itemDelivered, true, true, "onto Hero in feathers")]
-    [InlineData(EncounterState.failed, true, true, "onto Hero in feathers")]
-    [InlineData(EncounterState.itemDeliveredPurity, true, true, "home in the hills again")]
-    [InlineData(EncounterState.done, true, true, "home in the hills again")]
-    public void The_journal_page_follows_her_spring(EncounterState state, bool active, bool completed, string? words)
+    [InlineData(EncounterState.none, false, false, null, "vignette_wava")]
+    [InlineData(EncounterState.talked, true, false, "has not taken her bowl", "vignette_wava")]
+    [InlineData(EncounterState.accepted, true, false, "Her lizard waits", "vignette_wava")]
+    [InlineData(EncounterState.itemDelivered, true, true, "onto Hero in feathers", "vignette_wava")]
+    [InlineData(EncounterState.failed, true, true, "onto Hero in feathers", "vignette_wava")]
+    [InlineData(EncounterState.itemDeliveredPurity, true, true, "home in the hills again", "vignette_wavaClear")]
+    [InlineData(EncounterState.done, true, true, "home in the hills again", "vignette_wavaClear")]
+    public void The_journal_page_follows_her_spring(EncounterState state, bool active, bool completed, string? words, string vignette)
     {
         _ = new TownGame();
         EncounterWava.sharedState = state;
 
         Assert.Equal((active, completed), (entry.active, entry.completed));
-        Assert.Equal(("Many-Coloured Water", "portrait_wava", "vignette_wava"), (entry.GetLabel(), entry.GetIcon()!.name, entry.vignette!.name));
+        Assert.Equal(("Many-Coloured Water", "portrait_wava", vignette), (entry.GetLabel(), entry.GetIcon()!.name, entry.vignette!.name));
         if (words != null)
         {
             Assert.Contains(words, entry.GetDescription(null, null), StringComparison.Ordinal);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velisk.Engine;
 using Velisk.Hosting;
 using Xunit;
 
@@ -55,6 +56,8 @@ public class ScriptSuiteTests
         }
         finally
         {
+            // A save or the bestiary may still be on its way to the folder from the writer's thread.
+            Services.installedData?.WaitForWrites();
             Directory.Delete(folder, true);
         }
     }

@@ -3,7 +3,8 @@ using Velisk.Engine;
 namespace Velisk.Game;
 
 /// <summary>Wava's spring: listed once she has asked, finished once the party has brought her water of either kind
-/// or lifted the curse at her spring; "[PLAYER]" in the page of the feathers is the hero's name.</summary>
+/// or lifted the curse at her spring, with her spring's picture run clear once the curse is lifted; "[PLAYER]" in the
+/// page of the feathers is the hero's name.</summary>
 public class JournalManyColouredWater : JournalEntry
 {
     public const string LABEL = "Many-Coloured Water";
@@ -26,6 +27,9 @@ public class JournalManyColouredWater : JournalEntry
     [EncounterLink]
     public Sprite? vignetteWava;
 
+    [EncounterLink]
+    public Sprite? vignetteWavaClear;
+
     public JournalManyColouredWater()
         : base(LABEL)
     {
@@ -37,12 +41,14 @@ public class JournalManyColouredWater : JournalEntry
 
     public override bool completed => active && quest is not (EncounterState.accepted or EncounterState.talked);
 
-    protected override JournalRow Row() => new(Text(), spriteWava, vignetteWava);
+    private static bool springClear => quest is EncounterState.done or EncounterState.itemDeliveredPurity;
+
+    protected override JournalRow Row() => new(Text(), spriteWava, springClear ? vignetteWavaClear : vignetteWava);
 
     private string Text() => quest switch
     {
         EncounterState.talked => textTalked,
-        EncounterState.done or EncounterState.itemDeliveredPurity => textDone,
+        _ when springClear => textDone,
         EncounterState.itemDelivered or EncounterState.failed => textFailed,
         _ => textAccepted,
     };

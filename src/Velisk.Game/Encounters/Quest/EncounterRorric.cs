@@ -44,10 +44,7 @@ public class EncounterRorric : EncounterClassWide<EncounterRorric>
     public override void Validate(ContentValidation validation)
     {
         base.Validate(validation);
-        if (combatEncounter == null)
-        {
-            validation.Report(nameof(combatEncounter), EncounterLinkAttribute.NOCOMBAT + name);
-        }
+        ValidateFight(validation);
     }
 
     /// <summary>The quest is lost: Rorric is gone from the cave.</summary>

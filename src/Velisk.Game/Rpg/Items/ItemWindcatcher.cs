@@ -39,6 +39,10 @@ public class ItemWindcatcher : Item
 
     public int windValue;
 
+    /// <summary>The party's copy of the sack <paramref name="template"/>, the first found, or none.</summary>
+    public static ItemWindcatcher? Held(Item? template) =>
+        template == null ? null : Party.instance?.GetItem(template) as ItemWindcatcher;
+
     /// <summary>The bit of <paramref name="wind"/> in the sack's <c>bonus</c>.</summary>
     public static int Bit(Wind wind) => wind is >= Wind.north and <= Wind.south ? 8 >> (int)wind : 0;
 
