@@ -198,11 +198,13 @@ class Player:
             g.wait(10); return
         me,foes=enemies_and_me(d)
         low = me['hp'][0]*100 < me['hp'][1]*self.drink_at
+        # a draught or spell used at once, without a target, ends the turn and leaves nothing to cancel
         if low and b[2]=='Items':
             g.press(2)
             if self.menu_pick(HEALS_ITEMS,'Use'):
                 d2=g.dump()
                 if d2['buttons'][0] in ('Heal','Target'): g.press(0); self.passes=0; return
+                if not d2['buttons'][6]: self.passes=0; return
                 g.press(6)
             d=g.dump(); b=d['buttons']
         if low and b[8]=='Spells':
@@ -210,6 +212,7 @@ class Player:
             if self.menu_pick(HEAL_SPELLS,'Cast'):
                 d2=g.dump()
                 if d2['buttons'][0] in ('Heal',): g.press(0); self.passes=0; return
+                if not d2['buttons'][6]: self.passes=0; return
                 g.press(6)
             d=g.dump(); b=d['buttons']
         if b[8]=='Spells' and foes:
@@ -217,6 +220,7 @@ class Player:
             if self.menu_pick(DAMAGE_SPELLS,'Cast'):
                 d2=g.dump()
                 if d2['buttons'][0]=='Target': g.press(0); self.passes=0; return
+                if not d2['buttons'][6]: self.passes=0; return
                 g.press(6); d2=g.dump()
                 if d2['buttons'][6] in ('Cancel','Exit'): g.press(6)
             d=g.dump(); b=d['buttons']

@@ -5,8 +5,8 @@ likelier a wandering fight is there and the stronger its table is than the party
 Breznost road and the black bog of the marsh are gone round. A seed whose play ends badly is followed by the next.
 
     dotnet build Velisk.sln -c Release
-    python3 scripts/play/mostwosk.py SCRIPT [FIRST SEED]    (SCRIPT: prince, prince_inn, donkey, donkey_refused,
-                                                             rooster, chorts or barrels)
+    python3 scripts/play/mostwosk.py SCRIPT [FIRST SEED [TRIES]]
+        (SCRIPT: prince, prince_inn, donkey, donkey_refused, rooster, chorts or barrels)
 """
 import glob, heapq, os, re, sys
 sys.path.insert(0, os.path.dirname(__file__))
@@ -45,6 +45,7 @@ def read_tables():
     return tables
 
 REGIONS = read_regions(); TABLES = read_tables()
+QUESTITEMS.update({'Black Rooster', "Danica's Barrel"})
 TROLL = (52, 58)
 BOG = {(x, y) for x in (25, 26) for y in range(64, 68)} | {(x, y) for x in range(22, 26) for y in (72, 73)}
 
@@ -101,13 +102,14 @@ MOSTWOSK = (40, 64); MOSTWOSK_GATE = (175, 56); SHRINE = (175, 80); INN = (168, 
 VESELIN = (171, 70); DANICA = (184, 76); CART = (186, 76); JASKO = (180, 68); STABLE = (182, 69); CELLAR = (187, 80)
 SHACK = (36, 60); CHORTS = (24, 66)
 
-def start(Q, companions=('Bogdan', 'Zlata')):
-    """Fast combat on, a new game with a soldier named "A", the beginning read, companions from the Goat and Barrel."""
+def start(Q, companions=('Bogdan', 'Zlata'), job='soldier'):
+    """Fast combat on, a new game with a soldier (or a hunter) named "A", the beginning read, companions from the Goat
+    and Barrel."""
     g = Q.g
-    g.comment('Fast combat on in the title\'s options, then a new game: a soldier named "A"; the beginning read, %s recruited at the Goat and Barrel.'
-              % ' and '.join(companions))
+    g.comment('Fast combat on in the title\'s options, then a new game: a %s named "A"; the beginning read, %s recruited at the Goat and Barrel.'
+              % (job, ' and '.join(companions)))
     fast_combat(Q)
-    Q.new_game(SOLDIER, first=False)
+    Q.new_game(HUNTER if job == 'hunter' else SOLDIER, first=False)
     recruit(Q, list(companions))
 
 def to_mostwosk(Q):
@@ -175,6 +177,7 @@ def prince(seed, mother_at_inn=False):
         if party_names(Q) != ['A', 'Bogdan', 'Vesna']: raise RuntimeError('party %s' % party_names(Q))
         mother = 'Vesna'
     else:
+        Q.shot('world-mostwosk')
         mother = 'Zlata'
     meet(Q, VESELIN, 'EncounterVeselin', 'Veselin sits on the rim of the fountain on the square, and courts %s.' % mother)
     Q.expect_text('bows to %s' % mother); Q.expect_button(0, 'Yes'); Q.expect_button(2, 'No')
@@ -282,25 +285,219 @@ Veselin's fifty gold brings the purse to Jasko's price; No to Jasko, who sells U
 again he only tells of it, and the stable stays shut. The presses were recorded from a play of this seed; run
 headless from the repository root with a fresh --data-dir.'''
 
-SEEDS = {'prince': 1, 'prince_inn': 1, 'donkey': 1, 'donkey_refused': 1}
+ROOSTER_PLACES = [(34, 66), (44, 70), (38, 74)]
 
-def run(which, seed):
-    if which == 'prince': prince(seed)
-    elif which == 'prince_inn': prince(seed, mother_at_inn=True)
-    elif which == 'donkey': donkey(seed)
-    elif which == 'donkey_refused': donkey(seed, refused=True)
-    else: raise SystemExit('no script %s' % which)
+def chase_rooster(Q, tries=12):
+    """From place to place of the rooster's until it stands on one; the best shot tries to catch it, and after a miss
+    it is off again. True once it is in the sack."""
+    g = Q.g
+    for _ in range(tries):
+        here = cell(Q.resolve())
+        for place in sorted(ROOSTER_PLACES, key=lambda p: abs(p[0] - here[0]) + abs(p[1] - here[1])):
+            travel(Q, place); d = Q.resolve()
+            if d['buttons'][4] == 'Explore':
+                break
+        else:
+            raise RuntimeError('no rooster at any of its places')
+        g.press(4); Q.expect_view('EncounterRooster'); Q.expect_text('The black rooster!')
+        g.press(0); d = g.dump()
+        caught = any('Into the sack it goes' in t for t in d['texts'].values())
+        Q.expect_text('Into the sack it goes' if caught else 'a peck on the hand')
+        if caught: Q.shot('quest-rooster-caught')
+        g.press(4); Q.resolve()
+        if caught: return True
+        g.comment('Missed: the rooster is off to another of its places.')
+    raise RuntimeError('the rooster was never caught')
 
-def first_seed(which, first, tries=40):
-    for seed in range(first, first + tries):
-        try:
-            run(which, seed); return seed
-        except RuntimeError as trouble:
-            print('%s, seed %d: %s' % (which, seed, trouble), file=sys.stderr)
-            Game.last.p.kill()
-    raise SystemExit('no seed from %d plays %s to its end' % (first, which))
+def rooster(seed):
+    g = Game(seed); Q = Quest(g)
+    start(Q)
+    g.comment("Out of Gorasrod's south gate and north up the Vel's west bank; along the causeway into the Black Marsh and "
+              "round the black bog to the chorts' hummock.")
+    Q.goto((175, 0)); Q.portal()
+    travel(Q, (CHORTS[0], CHORTS[1] + 1)); g.press(D['D']); d = Q.resolve()
+    Q.expect_button(4, 'Explore'); g.press(4); Q.expect_view('EncounterDevils'); Q.expect_text('three little devils')
+    Q.shot('quest-chorts')
+    g.comment('Talk: their master\'s black rooster has run off; Accept: the party will bring it back.')
+    g.press(0); Q.expect_text('three hundred and thirty-three gold'); Q.expect_button(0, 'Accept'); Q.shot('quest-chorts-parley')
+    g.press(0); Q.resolve()
+    journal(Q, 'Rooster of the Devil', 'never long in one place'); journal_close(Q)
+    g.comment('Out over the country to the rooster\'s places, until it is caught.')
+    chase_rooster(Q)
+    journal(Q, 'Rooster of the Devil', 'is caught and in the sack'); Q.shot('quest-rooster-journal'); journal_close(Q)
+    g.comment('Back round the bog to the chorts, and the rooster handed over.')
+    travel(Q, (CHORTS[0], CHORTS[1] + 1)); g.press(D['D']); Q.resolve(); g.press(4); Q.expect_view('EncounterDevils')
+    Q.expect_text('Got it?')
+    g.press(2); Q.expect_view('InventoryView')
+    if give_all(Q, 'Black Rooster', 'Chort') != 1: raise RuntimeError('no rooster to give')
+    g.press(8); Q.expect_view('EncounterDevils'); Q.expect_text('The master will never know!'); Q.shot('quest-chorts-paid')
+    gold = g.dump()['party']['gold']; g.press(4); d = Q.resolve()
+    if d['party']['gold'] != gold + 333: raise RuntimeError('the chorts paid %d' % (d['party']['gold'] - gold))
+    Q.expect_button(4, None)
+    journal(Q, 'Rooster of the Devil', 'in a puff of green smoke'); journal_close(Q)
+    write_script(g, SCRIPTS + 'quest-rooster.script', seed, HEADER_ROOSTER); g.close()
+
+HEADER_ROOSTER = '''The rooster of the devil, caught and handed over: fast combat on, a new game with Bogdan and Zlata; north up the
+Vel's west bank and along the causeway into the Black Marsh, round the black bog to the chorts on their hummock,
+who want their master's black rooster back; the deal accepted, the rooster is hunted from place to place over the
+country round the marsh until the party's best shot catches it (a miss costs a peck, and the rooster is off
+again); back to the chorts, who take it, pay 333 gold and a horseshoe, and are gone. The presses were recorded
+from a play of this seed; run headless from the repository root with a fresh --data-dir.'''
+
+def grow(Q, to_level):
+    """The party grows as the insects' player grows it: on the fields round the meadow south-east of Gorasrod, then
+    in the Reed Marsh south of it, healed at Gorasrod's shrine when hurt."""
+    g = Q.g
+    g.comment('The party grows through play: on the fields round the meadow south-east of Gorasrod, then in the Reed Marsh '
+              'south of it, with a visit to the shrine of Gorasrod whenever it is hurt.')
+    Q.goto((175, 0)); Q.portal()
+    Q.goto((28, 14)); grind(Q, 'R4 L4', 2, heal_below=0.8); grind(Q, 'R4 L4', 3, heal_below=0.8)
+    Q.goto((30, 7))
+    for lv in range(4, to_level + 1): grind(Q, 'R3 L3', lv, heal_below=0.8, max_rounds=900)
+    heal(Q, back_to=(30, 8))
+
+def chorts(seed):
+    g = Game(seed); Q = Quest(g)
+    start(Q, job='hunter')
+    grow(Q, 6)
+    g.comment("North up the Vel's west bank and along the causeway into the Black Marsh, round the black bog to the chorts.")
+    travel(Q, (CHORTS[0], CHORTS[1] + 1)); g.press(D['D']); Q.resolve()
+    g.press(4); Q.expect_view('EncounterDevils'); Q.expect_text('three little devils')
+    g.comment('Exit: the chorts remember the party. Talk: their offer; walked away from twice, it turns to anger.')
+    g.press(6); Q.resolve(); g.press(4); Q.expect_text("It's them again")
+    g.press(0); Q.expect_text('three hundred and thirty-three gold'); g.press(6); Q.resolve()
+    g.press(4); Q.expect_text('Thought it over?'); g.press(6); Q.resolve()
+    g.press(4); Q.expect_view('EncounterDevils'); Q.expect_text('Nobody crosses a chort'); Q.expect_button(4, 'Fight'); Q.shot('quest-chorts-angered')
+    g.comment('Offended, they leave no way out but the fight: the old chort and his three chorts on their bog.')
+    fight_here(Q); d = Q.resolve()
+    if Q.someone_down() and all(m['hp'][0] <= 0 for m in Q.members()): raise RuntimeError('the chorts won')
+    Q.expect_button(4, None)
+    journal(Q, 'Rooster of the Devil', 'picked a fight and lost it'); Q.shot('quest-chorts-beaten'); journal_close(Q)
+    write_script(g, SCRIPTS + 'quest-rooster-chorts.script', seed, HEADER_CHORTS); g.close()
+
+HEADER_CHORTS = '''The rooster of the devil, the chorts angered and beaten: fast combat on, a new game with a hunter, Bogdan and Zlata; the
+party grows through play to level 6 on the fields south-east of Gorasrod and in the Reed Marsh; north up the Vel's
+west bank and along the causeway into the Black Marsh, round the black bog to the chorts: left once, then talked to
+and walked away from twice, they take offence and fight; the old chort and his three are beaten, and the journal
+tells it. Every fight is played through the buttons. The presses were recorded from a play of this seed; run
+headless from the repository root with a fresh --data-dir.'''
+
+BARREL = "Danica's Barrel"
+KURGAN = (16, 34); KURGAN_STAIRS = (231, 1); KURGAN_BARREL = (220, 26)
+MUSHROOM_HILL = (64, 38); MUSHROOM_STAIRS = (173, 112); MUSHROOM_BARREL = (165, 128)
+CAVE_WEST = (76, 52); CAVE_WEST_MOUTH = (272, 123); RORRIC = (291, 123); CAVE_BARREL = (296, 117)
+
+# The level the party grows to first (BARRELS_LEVEL in the environment tries another).
+BARRELS_LEVEL = int(os.environ.get('BARRELS_LEVEL', '7'))
+
+class BarrelHunt(Quest):
+    """The Gorasrod player's screens, and also the fixed fights met on the way through a dungeon (each fought) and
+    Danica's barrels in their loot (each taken; the rest is left)."""
+    def handle(self, d):
+        if d['view'] == 'EncounterFixedCombat' and d['buttons'][4] == 'Fight':
+            self.g.press(4); return True
+        if d['view'] == 'InventoryView' and any(BARREL in t for k, t in d['texts'].items() if k.startswith('WindowRow')):
+            take_loot(self, BARREL); return True
+        return super().handle(d)
+
+def heal_at_gorasrod(Q):
+    """Over the safest ground to Gorasrod's north gate, the shrine's healing, and out of its south gate."""
+    travel(Q, (22, 20)); Q.portal(); heal(Q); Q.goto((175, 0)); Q.portal()
+
+HERBS = (178, 70)
+
+def stock_draughts(Q, count):
+    """At Zora's herb stall, healing draughts for the party's packs, of whichever kind her stock has."""
+    g = Q.g
+    Q.goto((HERBS[0], HERBS[1] - 1)); g.press(D['U']); Q.resolve(); g.press(4)
+    for _ in range(count):
+        d = g.dump()
+        rows = [r for r in (d['texts'].get('WindowRow%d' % i) for i in range(16)) if r]
+        name = next((n for n in ('Strong Healing Draught', 'Healing Draught') if any(r.startswith(n) for r in rows)), None)
+        if name is None: break
+        buy(Q, name, 1)
+    g.press(8); return Q.resolve()
+
+def give_barrels(Q, count, words):
+    """Danica's Items button, the barrels handed over, her words checked and OK."""
+    g = Q.g
+    meet(Q, DANICA, 'EncounterDanica')
+    g.press(2); Q.expect_view('InventoryView')
+    if give_all(Q, BARREL, 'Danica') != count: raise RuntimeError('fewer than %d barrels to give' % count)
+    g.press(8); Q.expect_view('EncounterDanica'); Q.expect_text(words)
+
+def barrels(seed):
+    g = Game(seed); Q = BarrelHunt(g)
+    def note(text):
+        g.comment(text); print('  fight %d, level %d: %s' % (Q.fights, level(Q), text[:50]), file=sys.stderr)
+    start(Q, job='hunter')
+    grow(Q, BARRELS_LEVEL)
+    note('Up the hill road to the Kurgan and down its stairs; through the barrow to the barrel room, where the rats '
+              'are fought and the barrel beside them is opened and taken.')
+    travel(Q, KURGAN); Q.expect_text('The Kurgan'); Q.portal()
+    Q.goto((KURGAN_BARREL[0], KURGAN_BARREL[1] - 1)); g.press(D['U']); Q.resolve()
+    Q.expect_button(4, 'Open'); g.press(4); Q.expect_text('for Danica, when she comes'); g.press(4); Q.resolve()
+    Q.goto(KURGAN_STAIRS); Q.portal()
+    note("Back down the hill road to the shrine of Gorasrod.")
+    heal_at_gorasrod(Q)
+    note('East over the Vel and north up the forest road to the mushroom hill; in its cave west through the spore '
+              'beds, past the puffballs, to the north-west cellar, where the bolete guards keep the second barrel.')
+    travel(Q, MUSHROOM_HILL); Q.portal()
+    Q.goto((MUSHROOM_BARREL[0], MUSHROOM_BARREL[1] - 1)); d = step_into(Q, 'U', 'EncounterFixedCombat')
+    Q.expect_text('They have made it a god'); Q.shot('quest-barrels-boletes')
+    fight_here(Q)
+    Q.goto(MUSHROOM_STAIRS); Q.portal()
+    note("Back west to the shrine of Gorasrod.")
+    heal_at_gorasrod(Q)
+    note('North to Mostwosk: Danica in her vineyard counts the first two barrels.')
+    travel(Q, MOSTWOSK); Q.expect_text('Mostwosk'); Q.portal()
+    give_barrels(Q, 2, 'That makes 2'); Q.expect_text('1 more'); Q.shot('quest-barrels-two')
+    g.press(4); Q.resolve()
+    heal_mostwosk(Q)
+    note("Healing draughts from Zora's herb stall on the square, for the cave.")
+    stock_draughts(Q, 4)
+    note("Out of the gate, west round the sunken tower's lake to the west mouth of the cave under the Grey Ridge; "
+              "through the smugglers' landing and the ossuary to the gap where Sir Rorric's captors stand.")
+    out_of_mostwosk(Q)
+    travel(Q, CAVE_WEST); Q.portal()
+    note("In at the west mouth; by the drip passage down into the ossuary.")
+    Q.goto((RORRIC[0] - 1, RORRIC[1])); step_into(Q, 'R', 'EncounterRorric'); Q.expect_button(4, 'Fight'); g.press(4)
+    for _ in range(5000):
+        d = Q.settle()
+        if d['view'] == 'EncounterRorric': break
+        if d['view'] == 'ExplorationView': raise RuntimeError('the skeletons won')
+        Q.handle(d)
+    Q.expect_text('Rorric of Snielgrad owes you his life'); g.press(4); Q.resolve()
+    note("Sir Rorric is free; south from the crossroads hall into the smugglers' storeroom, where the dead "
+              "knights toast round the third barrel.")
+    Q.goto((CAVE_BARREL[0] - 1, CAVE_BARREL[1])); step_into(Q, 'R', 'EncounterFixedCombat')
+    Q.expect_text('a toast that never ends'); Q.shot('quest-barrels-dead-knights')
+    fight_here(Q)
+    note('Back out of the west mouth and round the lake to Mostwosk.')
+    Q.goto(CAVE_WEST_MOUTH); Q.portal()
+    travel(Q, MOSTWOSK); Q.portal()
+    gold = g.dump()['party']['gold']
+    give_barrels(Q, 1, 'All home. All three.'); Q.shot('quest-barrels-paid')
+    g.press(4); d = Q.resolve()
+    if d['party']['gold'] != gold + 300: raise RuntimeError('Danica paid %d' % (d['party']['gold'] - gold))
+    journal(Q, 'Grape Adventure', 'home in her cellar'); journal_close(Q)
+    note('Her cellar under the press house is open now, with her cooper Zoran in it.')
+    meet(Q, CELLAR, 'EncounterInn'); Q.expect_text('Zoran'); Q.shot('quest-barrels-cellar'); g.press(6); Q.resolve()
+    write_script(g, SCRIPTS + 'quest-barrels.script', seed, HEADER_BARRELS % BARRELS_LEVEL); g.close()
+
+HEADER_BARRELS = '''A grape adventure, Danica's three barrels home: fast combat on, a new game with a hunter, Bogdan and Zlata; the
+party grows through play to level %d on the fields south-east of Gorasrod and in the Reed Marsh; the first barrel
+from the Kurgan's barrel room, the second won from the bolete guards in the mushroom cave's north-west cellar, with
+the shrine of Gorasrod after each; in Mostwosk Danica counts the two; healed at Mother Vida's shrine, with draughts
+from Zora's herb stall, through the cave beneath the Grey Ridge, where Sir Rorric's captors are beaten on the way,
+the third won from the dead knights in the smugglers' storeroom; Danica pays 300 gold for the last, and her cellar
+opens with Zoran in it. Every fight is played through the buttons. The presses were recorded from a play of this
+seed; run headless from the repository root with a fresh --data-dir.'''
+
+SEEDS = {'prince': 1, 'prince_inn': 1, 'donkey': 1, 'donkey_refused': 1, 'rooster': 9, 'chorts': 13, 'barrels': 137}
+
+PLAYS = {'prince': prince, 'prince_inn': lambda seed: prince(seed, mother_at_inn=True), 'donkey': donkey,
+         'donkey_refused': lambda seed: donkey(seed, refused=True), 'rooster': rooster, 'chorts': chorts, 'barrels': barrels}
 
 if __name__ == '__main__':
-    which = sys.argv[1]
-    first = int(sys.argv[2]) if len(sys.argv) > 2 else SEEDS.get(which, 1)
-    print('%s: seed %d' % (which, first_seed(which, first)))
+    main(SEEDS, PLAYS)

@@ -192,10 +192,10 @@ def to_the_ambush(Q):
     step_into(Q, 'D', 'EncounterAssassins'); Q.expect_text('Slawa sends her regards'); Q.expect_button(4, 'Fight')
 
 
-def lose_the_fight(Q):
-    """Every member passes each turn until the party has fallen."""
+def lose_the_fight(Q, fight_button=4):
+    """The fight taken up with its button, and every member passes each turn until the party has fallen."""
     g = Q.g; Q.stop_on_defeat = False
-    g.press(4)
+    g.press(fight_button)
     for _ in range(2000):
         d = Q.settle()
         if d['view'] == 'ExplorationView': break

@@ -115,6 +115,11 @@ public static class Program
         Services.application = new RecordingApplication();
         Services.log = new ConsoleLog();
         GameStart start = GameSetup.Create(options.contentDir ?? ContentLocator.Find());
+        if (start.problems.Count == 0)
+        {
+            // Before the first frame, so that the first new game and the first load run warm code.
+            SaveManager.RehearseLoad();
+        }
         // One full collection now, while the window may still be opening: what the start built moves to the oldest
         // generation and the loading's garbage goes, so neither the first frame nor the first fight pays for it.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
@@ -132,7 +137,7 @@ public static class Program
             Console.Error.WriteLine($"Velisk: the content has {start.problems.Count} problem(s); the game cannot start.");
             return null;
         }
-        return new GameHost(start.driver!, audio, aspect) { measure = options.bench };
+        return new GameHost(start.driver!, audio, aspect) { measure = options.bench, collections = new CollectionPacer(new RuntimeGarbageCollector()) };
     }
 
     /// <summary>Once the title shows (so as not to slow its first frame): the first save or load of a run, the first
@@ -140,7 +145,7 @@ public static class Program
     private static void StartWarmUps()
     {
         saveWarmUp ??= Task.Run(SaveManager.WarmUp);
-        gameWarmUp ??= Task.Run(GameWarmUp.Run);
+        gameWarmUp ??= Task.Run(GameWarmUp.Prepare(Services.scene));
     }
 
     private static Task? rendererWarmUp;

@@ -116,7 +116,7 @@ public sealed class PointerSystem
         {
             return;
         }
-        foreach (IPointerHandler handler in target.sceneObject.GetComponents<IPointerHandler>().ToArray())
+        foreach (IPointerHandler handler in target.sceneObject.GetComponents<IPointerHandler>())
         {
             call(handler);
         }

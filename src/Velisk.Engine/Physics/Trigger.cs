@@ -23,6 +23,11 @@ public sealed class TriggerSystem
 {
     private readonly List<Trigger> all = [];
     private readonly HashSet<(Trigger body, Trigger other)> overlapping = [];
+
+    /// <summary>This frame's overlaps and the pairs that ended, kept from frame to frame so that a frame
+    /// allocates nothing for them.</summary>
+    private readonly HashSet<(Trigger body, Trigger other)> now = [];
+    private readonly List<(Trigger body, Trigger other)> ended = [];
     private readonly Scene scene;
 
     internal TriggerSystem(Scene scene)
@@ -40,7 +45,7 @@ public sealed class TriggerSystem
     /// <summary>Compares the overlaps of this frame with the last and raises exits, then enters.</summary>
     public void Resolve()
     {
-        var now = new HashSet<(Trigger, Trigger)>();
+        now.Clear();
         foreach (Trigger body in all)
         {
             if (!body.isBody || !IsLive(body))
@@ -64,13 +69,18 @@ public sealed class TriggerSystem
                 }
             }
         }
-        foreach ((Trigger body, Trigger other) pair in overlapping.ToArray())
+        ended.Clear();
+        foreach ((Trigger body, Trigger other) pair in overlapping)
         {
             if (!now.Contains(pair))
             {
-                overlapping.Remove(pair);
-                RaiseExit(pair.body, pair.other);
+                ended.Add(pair);
             }
+        }
+        foreach ((Trigger body, Trigger other) pair in ended)
+        {
+            overlapping.Remove(pair);
+            RaiseExit(pair.body, pair.other);
         }
         foreach ((Trigger body, Trigger other) pair in now)
         {

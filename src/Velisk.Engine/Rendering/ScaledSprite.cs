@@ -12,13 +12,12 @@ internal sealed class ScaledSprite
     public const byte OPAQUE = 1;
     public const byte MIXED = 2;
 
-    private ScaledSprite(int width, int height, bool mirrorX, bool mirrorY, int version)
+    private ScaledSprite(int width, int height, bool mirrorX, bool mirrorY)
     {
         this.width = width;
         this.height = height;
         this.mirrorX = mirrorX;
         this.mirrorY = mirrorY;
-        this.version = version;
         pixels = new uint[width * height];
         rowKind = new byte[height];
     }
@@ -31,30 +30,35 @@ internal sealed class ScaledSprite
 
     public bool mirrorY { get; }
 
-    public int version { get; }
+    /// <summary>The texture's version the texels were taken from.</summary>
+    public int version { get; private set; }
 
     public uint[] pixels { get; }
 
     public byte[] rowKind { get; }
 
-    public bool Matches(int w, int h, bool mx, bool my, int textureVersion) =>
-        width == w && height == h && mirrorX == mx && mirrorY == my && version == textureVersion;
+    public bool Fits(int w, int h, bool mx, bool my) => width == w && height == h && mirrorX == mx && mirrorY == my;
 
     public ReadOnlySpan<uint> Row(int y) => pixels.AsSpan(y * width, width);
 
-    /// <summary>The picture at a drawn size, from the picture's few cached variants or built anew.</summary>
+    /// <summary>The picture at a drawn size, from the picture's few cached variants or built anew. A variant of
+    /// a texture that changed since is filled again in place: the map picture changes with every step.</summary>
     public static ScaledSprite For(Sprite sprite, int width, int height, bool mirrorX, bool mirrorY)
     {
         ScaledSprite?[] variants = sprite.scaledVariants;
-        int textureVersion = sprite.texture.version;
         foreach (ScaledSprite? variant in variants)
         {
-            if (variant != null && variant.Matches(width, height, mirrorX, mirrorY, textureVersion))
+            if (variant != null && variant.Fits(width, height, mirrorX, mirrorY))
             {
+                if (variant.version != sprite.texture.version)
+                {
+                    Fill(variant, sprite);
+                }
                 return variant;
             }
         }
-        ScaledSprite built = Build(sprite, width, height, mirrorX, mirrorY);
+        var built = new ScaledSprite(width, height, mirrorX, mirrorY);
+        Fill(built, sprite);
         variants[sprite.nextVariant] = built;
         sprite.nextVariant = (sprite.nextVariant + 1) % variants.Length;
         return built;
@@ -62,9 +66,13 @@ internal sealed class ScaledSprite
 
     /// <summary>Compiled fully optimised at once: a fight's first frame builds a few dozen of these.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static ScaledSprite Build(Sprite sprite, int width, int height, bool mirrorX, bool mirrorY)
+    private static void Fill(ScaledSprite scaled, Sprite sprite)
     {
-        var scaled = new ScaledSprite(width, height, mirrorX, mirrorY, sprite.texture.version);
+        scaled.version = sprite.texture.version;
+        int width = scaled.width;
+        int height = scaled.height;
+        bool mirrorX = scaled.mirrorX;
+        bool mirrorY = scaled.mirrorY;
         ReadOnlySpan<Color32> texels = sprite.texture.data;
         int textureWidth = sprite.texture.width;
         RectInt rect = sprite.rect;
@@ -90,7 +98,6 @@ internal sealed class ScaledSprite
             }
             scaled.rowKind[y] = allOpaque ? OPAQUE : anyVisible ? MIXED : EMPTY;
         }
-        return scaled;
     }
 
     private static Color32 SampleTexel(ReadOnlySpan<Color32> texels, int textureWidth, int textureHeight, int x, int y) =>

@@ -33,18 +33,24 @@ public sealed class Texture2D
     internal static Texture2D FromIndices(int width, int height, string name, byte[] indices, Color32[] palette) =>
         new(width, height, name, indices, palette);
 
-    private Color32[] pixels => texels ?? Expand();
+    private Color32[] pixels => Volatile.Read(ref texels) ?? Expand();
 
+    /// <summary>A warm-up may draw a picture on another thread: whichever thread comes second finds the texels
+    /// made, or makes the same ones again.</summary>
     private Color32[] Expand()
     {
-        byte[] from = indices!;
-        Color32[] colours = palette!;
+        byte[]? from = indices;
+        Color32[]? colours = palette;
+        if (from == null || colours == null)
+        {
+            return Volatile.Read(ref texels)!;
+        }
         var made = new Color32[from.Length];
         for (int i = 0; i < from.Length; i++)
         {
             made[i] = colours[from[i]];
         }
-        texels = made;
+        Volatile.Write(ref texels, made);
         indices = null;
         palette = null;
         return made;

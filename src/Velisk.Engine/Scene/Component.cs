@@ -30,6 +30,7 @@ public abstract class Component
             {
                 isEnabled = value;
                 owner?.Touch();
+                owner?.scene.OnEnablingChanged();
             }
         }
     }

@@ -6,7 +6,8 @@ namespace Velisk.Engine;
 /// <summary>Deep copy of an object hierarchy with its components, as instantiating a prefab does.</summary>
 internal static class ObjectCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = [];
+    /// <summary>Shared by every scene, and so by a warm-up that copies into a scene of its own on another thread.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
 
     public static SceneObject Clone(Scene scene, SceneObject original, SceneObject? parent)
     {
@@ -98,21 +99,17 @@ internal static class ObjectCloner
     /// <summary>The fields that may hold something to remap: numbers, flags, texts and other plain values are
     /// copied by the shallow copy already, and reading them through reflection (boxing each one) made the first
     /// copy of a creature or a projectile cost a frame's time.</summary>
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, FindFields);
+
+    private static FieldInfo[] FindFields(Type type)
     {
-        if (fieldCache.TryGetValue(type, out FieldInfo[]? cached))
-        {
-            return cached;
-        }
         var fields = new List<FieldInfo>();
         for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
             fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(field => MayNeedRemapping(field.FieldType)));
         }
-        FieldInfo[] result = [.. fields];
-        fieldCache[type] = result;
-        return result;
+        return [.. fields];
     }
 
     private static bool MayNeedRemapping(Type type) =>

@@ -11,8 +11,19 @@ public sealed class Scene
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> updatables = [];
     private readonly List<Component> pendingStart = [];
+
+    /// <summary>A component woke or an object's activation or a component's enabling changed since the waiting
+    /// components were last gone through. Most of them wait on objects that stay inactive for a long while (the
+    /// whole world is one scene), and going through them twice a frame for nothing was a frame's largest
+    /// allocation.</summary>
+    private bool startsMayRun;
     private readonly List<Component> allComponents = [];
-    private static readonly Dictionary<Type, bool> overridesUpdate = [];
+
+    /// <summary>The components of each type asked for, kept up as components come: the renderer and the pointer
+    /// ask every frame, and going through every component of the world each time grew with the world.</summary>
+    private readonly Dictionary<Type, List<Component>> byType = [];
+    /// <summary>Shared by every scene, and so by a warm-up that fills a scene of its own on another thread.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> overridesUpdate = new();
     private long nextSequence;
 
     public Scene()
@@ -69,11 +80,28 @@ public sealed class Scene
     public SceneObject? Find(string name) => objects.FirstOrDefault(o => o.name == name && !o.destroyed);
 
     /// <summary>Every live component of a type, inactive objects included, in creation order.</summary>
-    public IEnumerable<T> FindAll<T>() where T : class => allComponents.OfType<T>().Where(c => !((Component)(object)c).destroyed);
+    public LiveComponents<T> FindAll<T>() where T : class => new(ComponentsOf(typeof(T)));
+
+    private List<Component> ComponentsOf(Type type)
+    {
+        if (!byType.TryGetValue(type, out List<Component>? found))
+        {
+            found = allComponents.FindAll(type.IsInstanceOfType);
+            byType[type] = found;
+        }
+        return found;
+    }
 
     internal void OnComponentAdded(Component component)
     {
         allComponents.Add(component);
+        foreach ((Type type, List<Component> found) in byType)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                found.Add(component);
+            }
+        }
         if (OverridesUpdate(component.GetType()))
         {
             updatables.Add(component);
@@ -88,16 +116,9 @@ public sealed class Scene
         }
     }
 
-    private static bool OverridesUpdate(Type type)
-    {
-        if (!overridesUpdate.TryGetValue(type, out bool result))
-        {
-            MethodInfo? method = type.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [typeof(float)]);
-            result = method != null && method.DeclaringType != typeof(Component);
-            overridesUpdate[type] = result;
-        }
-        return result;
-    }
+    private static bool OverridesUpdate(Type type) => overridesUpdate.GetOrAdd(type, static t =>
+        t.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [typeof(float)]) is MethodInfo method
+        && method.DeclaringType != typeof(Component));
 
     private void Wake(Component component)
     {
@@ -108,6 +129,7 @@ public sealed class Scene
         component.awoken = true;
         component.Awake();
         pendingStart.Add(component);
+        startsMayRun = true;
     }
 
     /// <summary>Wakes every component present, in creation order: the moment "the scene starts".</summary>
@@ -133,8 +155,10 @@ public sealed class Scene
         frameCount++;
         pointer.Dispatch();
         RunStarts();
-        foreach (Component component in updatables.ToArray())
+        // Those added meanwhile wait for the next frame; none leave the list before it is compacted.
+        for (int i = 0, count = updatables.Count; i < count; i++)
         {
+            Component component = updatables[i];
             if (component.started && component.isActiveAndEnabled)
             {
                 component.Update(dt);
@@ -150,10 +174,11 @@ public sealed class Scene
     /// <summary>Starts every woken component whose object is active, before its first update.</summary>
     public void RunStarts()
     {
-        bool startedAny = true;
+        bool startedAny = startsMayRun;
         while (startedAny && pendingStart.Count > 0)
         {
             startedAny = false;
+            startsMayRun = false;
             Component[] waiting = [.. pendingStart];
             pendingStart.Clear();
             foreach (Component component in waiting)
@@ -174,8 +199,12 @@ public sealed class Scene
         }
     }
 
+    /// <summary>A component was enabled or disabled.</summary>
+    internal void OnEnablingChanged() => startsMayRun = true;
+
     internal void OnActivationChanged(SceneObject changed)
     {
+        startsMayRun = true;
         if (!changed.activeInHierarchy)
         {
             triggers.OnDeactivated(changed);
@@ -194,7 +223,11 @@ public sealed class Scene
     public T Instantiate<T>(T original, SceneObject? parent = null) where T : Component
     {
         SceneObject copy = Instantiate(original.sceneObject, parent);
-        int index = original.sceneObject.components.ToList().IndexOf(original);
+        int index = 0;
+        while (!ReferenceEquals(original.sceneObject.components[index], original))
+        {
+            index++;
+        }
         return (T)copy.components[index];
     }
 
@@ -247,7 +280,48 @@ public sealed class Scene
         }
         objects.RemoveAll(o => o.destroyed);
         allComponents.RemoveAll(c => c.destroyed);
+        foreach (List<Component> found in byType.Values)
+        {
+            found.RemoveAll(c => c.destroyed);
+        }
         updatables.RemoveAll(c => c.destroyed);
         triggers.Compact();
+    }
+}
+
+/// <summary>The live components of a type, in creation order, gone through without a copy.</summary>
+public readonly struct LiveComponents<T>(List<Component> components) : IEnumerable<T> where T : class
+{
+    public Enumerator GetEnumerator() => new(components);
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public struct Enumerator(List<Component> components) : IEnumerator<T>
+    {
+        private int index = -1;
+
+        public readonly T Current => (T)(object)components[index];
+
+        readonly object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            while (++index < components.Count)
+            {
+                if (!components[index].destroyed)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+
+        public void Reset() => index = -1;
+
+        public readonly void Dispose()
+        {
+        }
     }
 }

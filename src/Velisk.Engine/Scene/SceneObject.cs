@@ -151,7 +151,13 @@ public sealed class SceneObject
         return null;
     }
 
-    public IEnumerable<T> GetComponents<T>() where T : class => componentList.OfType<T>();
+    /// <summary>This object's components of a type, in a list of their own.</summary>
+    public List<T> GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        AddComponentsTo(found);
+        return found;
+    }
 
     /// <summary>Components of this object and its descendants, depth first in hierarchy order.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -167,10 +173,22 @@ public sealed class SceneObject
         {
             return;
         }
-        found.AddRange(componentList.OfType<T>());
+        AddComponentsTo(found);
         foreach (SceneObject child in childList)
         {
             child.CollectComponents(found, includeInactive);
+        }
+    }
+
+    /// <summary>A plain loop: a query here made an iterator for every object visited.</summary>
+    private void AddComponentsTo<T>(List<T> found) where T : class
+    {
+        foreach (Component component in componentList)
+        {
+            if (component is T match)
+            {
+                found.Add(match);
+            }
         }
     }
 

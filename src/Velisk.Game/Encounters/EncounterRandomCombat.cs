@@ -78,9 +78,21 @@ public class EncounterRandomCombat : Component, IEncounter
             window.Reset();
             window.DrawVignette(combatEncounter.combatVignete);
             window.DrawParty();
-            window.DrawCast(combatEncounter.enemiesRandom.Take(SHOWNGROUPS).Select(e => e.creature?.sprite));
+            window.DrawCast(ShownFigures(combatEncounter.enemiesRandom));
             window.DrawText(combatEncounter.playerGoesFirst ? TextContainer.EncounterRandomCombatAttack : TextContainer.EncounterRandomCombatAmbush);
         }
         VexlorEngine.SetButtons(null, null, null, null, TextContainer.ButtonFight, null, null, null, null);
+    }
+
+    /// <summary>The first groups' figures, in a plain array: a query here loaded a handful of its types in the
+    /// frame that shows the first fight.</summary>
+    private static Sprite?[] ShownFigures(EnemyRandom[] groups)
+    {
+        var figures = new Sprite?[Math.Min(groups.Length, SHOWNGROUPS)];
+        for (int i = 0; i < figures.Length; i++)
+        {
+            figures[i] = groups[i].creature?.sprite;
+        }
+        return figures;
     }
 }

@@ -86,7 +86,7 @@ public partial class MapManager
         {
             currentMap.UpdateMap(true);
         }
-        if (currentMap.mapTexture != null)
+        if (currentMap.mapTexture != null && mapSpriteStatic.sprite?.texture != currentMap.mapTexture)
         {
             mapSpriteStatic.sprite = Sprite.Create(currentMap.mapTexture, new Vector2(1f, 1f), MAPPIXELSPERUNIT, currentMap.name);
         }

@@ -18,7 +18,7 @@ public partial class Map
 
     private const int BORDER = 2;
 
-    /// <summary>The drawn map, rebuilt on every update.</summary>
+    /// <summary>The drawn map, drawn again on every update (into the same texture while the size stays).</summary>
     public Texture2D? mapTexture;
 
     /// <summary>After a step or a jump: shadows and visits around the party (with <paramref name="newVisited"/>),
@@ -39,7 +39,10 @@ public partial class Map
             ComputeShadows(party);
             MarkVisited(party);
         }
-        mapTexture = new Texture2D(x + 2 * BORDER, y + 2 * BORDER, name);
+        if (mapTexture == null || mapTexture.width != x + 2 * BORDER || mapTexture.height != y + 2 * BORDER)
+        {
+            mapTexture = new Texture2D(x + 2 * BORDER, y + 2 * BORDER, name);
+        }
         DrawFrame(mapTexture);
         DrawCells(mapTexture);
         DrawOutlines(mapTexture);
@@ -106,20 +109,43 @@ public partial class Map
         }
     }
 
-    /// <summary>Uses the colours alone, seen or not: a white cell outlines its neighbours before it is visited.</summary>
+    /// <summary>Uses the colours alone, seen or not: a white cell outlines its neighbours before it is visited.
+    /// The colours stay until the map is made anew, so the outlined cells are found once for them.</summary>
     private void DrawOutlines(Texture2D texture)
     {
+        if (outlinesFor != map || outlinesAround != toOutlineColor)
+        {
+            outlinedCells = FindOutlinedCells();
+            outlinesFor = map;
+            outlinesAround = toOutlineColor;
+        }
         Color32 outline = DataManager.GetColor(outlineColor);
+        foreach (int cell in outlinedCells)
+        {
+            texture.SetPixel32(cell % x + BORDER, cell / x + BORDER, outline);
+        }
+    }
+
+    private C64Color[,]? outlinesFor;
+    private C64Color outlinesAround;
+
+    /// <summary>Cell i, j as i + j * x.</summary>
+    private int[] outlinedCells = [];
+
+    private int[] FindOutlinedCells()
+    {
+        var found = new List<int>();
         for (int i = 0; i < x; i++)
         {
             for (int j = 0; j < y; j++)
             {
                 if (map![i, j] != toOutlineColor && HasOutlinedNeighbour(i, j))
                 {
-                    texture.SetPixel32(i + BORDER, j + BORDER, outline);
+                    found.Add(i + j * x);
                 }
             }
         }
+        return [.. found];
     }
 
     private bool HasOutlinedNeighbour(int i, int j) =>

@@ -1,3 +1,5 @@
+using Velisk.Engine;
+
 namespace Velisk.Game;
 
 /// <summary>Loading a slot: the records go back to their owners in a fixed order, each owner skipping the
@@ -14,18 +16,38 @@ public partial class SaveManager
         {
             return false;
         }
+        Apply(state, party, instance?.pc);
+        saveSlot = slot;
+        return true;
+    }
+
+    /// <summary>
+    /// Once before the title's first frame, on the game's thread: the world just loaded takes its own state back
+    /// as a load would give it, and is then reset as a new game finds it, which leaves it as it was. The first
+    /// load and the first new game of a run otherwise bound all the code of the world's reset and of every kind
+    /// of encounter taking its state in their frame, 2–4 ms where the later ones take under one.
+    /// </summary>
+    public static void RehearseLoad()
+    {
+        if (Party.instance is Party party)
+        {
+            Services.random.DrawAside(GameSetup.WORLDSTREAM, () => Apply(BuildSaveState(party), party, hero: null));
+        }
+        ExplorationView.ResetWorld();
+    }
+
+    private static void Apply(SaveState state, Party party, Character? hero)
+    {
         ExplorationView.ResetWorld();
         MapManager.Load(state.map, state.party!.partyPosition);
-        if (instance?.pc != null)
+        if (hero != null)
         {
-            party.characters[0] = instance.pc;
+            party.characters[0] = hero;
         }
         party.Load(state.party);
         CharacterManager.Load(state.characters);
         LoadEncounters(state);
         LoadInns(state.inns);
-        saveSlot = slot;
-        return true;
     }
 
     /// <summary>Extra data and text go in before the state, because some encounters place themselves from

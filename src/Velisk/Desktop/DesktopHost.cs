@@ -127,6 +127,7 @@ public sealed class DesktopHost : IDisposable
                     break;
                 }
                 ReadInput(host);
+                host.BetweenFrames();
                 pacer.WaitForNextFrame(() =>
                 {
                     Raylib.PollInputEvents();

@@ -15,6 +15,10 @@ public static class Benchmark
         }
         FrameStatistics.Write(output, "bench", host.frames, fromStart: true);
         output.WriteLine($"bench: the slowest frames: {FrameStatistics.Slowest(host.frames, 5)}");
+        output.WriteLine($"bench: each screen's first frame and worst frame, ms: {FrameStatistics.Screens(host.frames, 1, f => f.totalMilliseconds)}");
+        output.WriteLine($"bench: the same in the processor time of the game's thread: {FrameStatistics.Screens(host.frames, 1, f => f.processorMilliseconds)}");
+        output.WriteLine($"bench: allocated a frame on the game's thread: {FrameStatistics.Memory(host.frames, 1)}");
+        output.WriteLine($"bench: collections between frames: {FrameStatistics.Collections(host.collectionsBetweenFrames)}");
         output.WriteLine("bench: start-up, from the process's start to the first frame on the screen: " + StartUp(host));
         if (host.firstPresented is DateTime shown)
         {

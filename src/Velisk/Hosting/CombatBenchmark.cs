@@ -49,9 +49,11 @@ public static class CombatBenchmark
             }
             PlayPartyTurn(view);
             host.Step(render: true);
+            host.BetweenFrames();
         }
         FrameRecord[] measured = [.. host.frames.Skip(first)];
         Report(output, measured, measured[..((firstFightEnd < 0 ? host.frames.Count : firstFightEnd) - first)], fights);
+        output.WriteLine($"combat bench: collections between frames: {FrameStatistics.Collections(host.collectionsBetweenFrames)}");
         return ExitCodes.OK;
     }
 
@@ -135,8 +137,11 @@ public static class CombatBenchmark
         FrameStatistics.Write(output, "combat bench", frames);
         double[] first = [.. firstFight.Where(f => f.redrawn).Select(f => f.totalMilliseconds).Order()];
         output.WriteLine($"combat bench: redrawn frames of the first fight alone: {FrameStatistics.Spread(first)}");
+        double[] firstProcessor = [.. firstFight.Where(f => f.redrawn).Select(f => f.processorMilliseconds).Order()];
+        output.WriteLine($"combat bench: the same in the processor time of the game's thread: {FrameStatistics.Spread(firstProcessor)}");
         double[] drawing = [.. frames.Where(f => f.redrawn).Select(f => f.drawMilliseconds).Order()];
         output.WriteLine($"combat bench: the drawing part of the redrawn frames: {FrameStatistics.Spread(drawing)}");
         output.WriteLine($"combat bench: the slowest frames: {FrameStatistics.Slowest(frames, 5)}");
+        output.WriteLine($"combat bench: allocated a frame on the game's thread: {FrameStatistics.Memory(frames)}");
     }
 }

@@ -5,12 +5,6 @@ using Velisk.Engine;
 
 namespace Velisk.Hosting;
 
-/// <summary>One measured frame: the update (input, rules, audio), the drawing, and whether anything was drawn.</summary>
-public readonly record struct FrameRecord(double updateMilliseconds, double drawMilliseconds, bool redrawn)
-{
-    public double totalMilliseconds => updateMilliseconds + drawMilliseconds;
-}
-
 /// <summary>
 /// Runs the game frame by frame for either host: injected input, a fixed 1/60 s step, audio, drawing into
 /// the framebuffer. Scripts and the window drive it the same way, so the same seed gives the same pixels.
@@ -20,7 +14,8 @@ public sealed class GameHost
     public const float FRAMETIME = 1f / 60f;
 
     private readonly Queue<Action<InputState>> injected = new();
-    private readonly List<FrameRecord> measured = [];
+    private readonly FrameMeter meter = new();
+    private readonly List<IdleCollection> idleCollections = [];
 
     public GameHost(IGameDriver driver, IAudioBackend audio, float aspect)
     {
@@ -45,7 +40,13 @@ public sealed class GameHost
     public bool measure { get; set; }
 
     /// <summary>Every measured frame: its cost and whether it was drawn anew.</summary>
-    public IReadOnlyList<FrameRecord> frames => measured;
+    public IReadOnlyList<FrameRecord> frames => meter.frames;
+
+    /// <summary>Collects garbage between frames; the program sets it for a real run, tests step without it.</summary>
+    public CollectionPacer? collections { get; set; }
+
+    /// <summary>The collections made between measured frames.</summary>
+    public IReadOnlyList<IdleCollection> collectionsBetweenFrames => idleCollections;
 
     /// <summary>When the first frame was shown (on the screen, or drawn into the framebuffer when headless).</summary>
     public DateTime? firstPresented { get; private set; }
@@ -90,19 +91,39 @@ public sealed class GameHost
     /// <summary>Runs one frame: the next injected input (if any), the update, audio and drawing.</summary>
     public void Step(bool render = true)
     {
-        long start = measure ? Stopwatch.GetTimestamp() : 0;
+        if (measure)
+        {
+            meter.Start();
+        }
         if (injected.TryDequeue(out Action<InputState>? apply))
         {
             apply(scene.input);
         }
         scene.Step(FRAMETIME);
         audio.Update(FRAMETIME);
-        long updated = measure ? Stopwatch.GetTimestamp() : 0;
+        if (measure)
+        {
+            meter.Updated();
+        }
         bool redrawn = render && Render();
         if (measure)
         {
-            measured.Add(new FrameRecord(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(updated).TotalMilliseconds, redrawn));
+            meter.Finish(redrawn, driver.viewName);
+        }
+    }
+
+    /// <summary>The host calls this after a frame is shown, in the time left before the next one.</summary>
+    public void BetweenFrames()
+    {
+        if (collections == null)
+        {
+            return;
+        }
+        long start = Stopwatch.GetTimestamp();
+        int generation = collections.CollectIfDue();
+        if (generation >= 0 && measure)
+        {
+            idleCollections.Add(new IdleCollection(frames.Count - 1, generation, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
         }
     }
 

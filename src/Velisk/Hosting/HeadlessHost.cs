@@ -22,6 +22,7 @@ public static class HeadlessHost
                     host.FirstFrameShown();
                     afterFirstFrame?.Invoke(host);
                 }
+                host.BetweenFrames();
             }
         }
         catch (ScriptException failure)

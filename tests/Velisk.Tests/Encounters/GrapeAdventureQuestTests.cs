@@ -151,23 +151,27 @@ public class GrapeAdventureQuestTests
         }
     }
 
-    [Fact]
-    public void A_save_keeps_the_barrels_counted_and_a_new_game_forgets_them()
+    [Theory]
+    [InlineData(2, EncounterState.talked, false)]
+    [InlineData(3, EncounterState.done, true)]
+    public void A_save_keeps_the_barrels_counted_and_her_cellar_as_they_left_it_and_a_new_game_forgets_them(int given,
+        EncounterState after, bool cellarOpen)
     {
         TownGame game = Mostwosk.InTown();
         EncounterDanica.sharedState = EncounterState.talked;
-        Woods.Carry(barrel, 2);
+        Woods.Carry(barrel, given);
         TalkToDanica(game);
         game.Press(2);
-        Woods.Give(game, barrel, 2);
+        Woods.Give(game, barrel, given);
         game.Press(4);
 
         Woods.SaveNewGameAndLoad();
 
-        Assert.Equal((EncounterState.talked, 2), (EncounterDanica.sharedState, EncounterDanica.barrels));
-        Assert.False(Mostwosk.cellarInn.sceneObject.activeSelf);
+        Assert.Equal((after, given), (EncounterDanica.sharedState, EncounterDanica.barrels));
+        Assert.Equal(cellarOpen, Mostwosk.cellarInn.sceneObject.activeSelf);
         Assert.False(danica.Accepts(EncounterState.talked, -1, ""));
         ExplorationView.instance!.SetUpNewGame();
         Assert.Equal((EncounterState.none, 0), (EncounterDanica.sharedState, EncounterDanica.barrels));
+        Assert.False(Mostwosk.cellarInn.sceneObject.activeSelf);
     }
 }

@@ -231,10 +231,16 @@ public class PrinceCharmingQuestTests
         }
     }
 
-    [Fact]
-    public void A_save_during_the_count_brings_back_its_first_day_and_the_mother_so_the_count_ends_when_it_should()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_during_the_count_brings_back_its_first_day_and_the_mother_so_the_count_ends_when_it_should(bool leftAtHerInn)
     {
         (TownGame game, Character vesna) = Courted();
+        if (leftAtHerInn)
+        {
+            vesna.ReturnHome();
+        }
         PassDays(game, 40);
         int start = veselin.startingDay;
 
@@ -243,13 +249,16 @@ public class PrinceCharmingQuestTests
         Assert.Equal(EncounterState.active, EncounterVeselin.sharedState);
         Assert.Equal(start, veselin.startingDay);
         Assert.Same(vesna, EncounterVeselin.pregnantNpc);
-        Assert.True(TownGame.party.IsInParty(vesna));
+        Assert.Equal(!leftAtHerInn, TownGame.party.IsInParty(vesna));
+        Assert.Equal(leftAtHerInn, Mostwosk.inn.patrons.Contains(vesna));
         Assert.False(veselin.GetComponent<Trigger>()!.enabled);
         PassDays(game, 50);
         Assert.Equal(EncounterState.active, EncounterVeselin.sharedState);
         PassDays(game, 1);
         Assert.Equal(EncounterState.done, EncounterVeselin.sharedState);
         Assert.False(TownGame.party.IsInParty(vesna));
+        Assert.DoesNotContain(vesna, Mostwosk.inn.patrons);
+        Assert.Equal(leftAtHerInn ? "ExplorationView" : "EncounterVeselin", TownGame.view);
     }
 
     [Fact]

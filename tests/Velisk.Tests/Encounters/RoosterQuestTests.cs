@@ -270,4 +270,31 @@ public class RoosterQuestTests
         Assert.Equal((EncounterState.none, 0), (EncounterDevils.sharedState, chorts.angeredCounter));
         Assert.Equal(Mostwosk.Cell(Mostwosk.roosterPlaces[0]), RoosterCell());
     }
+
+    [Fact]
+    public void A_save_with_the_rooster_in_the_sack_keeps_it_off_the_country_and_the_chorts_still_pay_for_it()
+    {
+        var game = new TownGame();
+        EncounterDevils.sharedState = EncounterState.accepted;
+        TownGame.Roster("Hero").attributeAccuracy = 12;
+        MeetTheRooster(game);
+        Services.random = new RandomSource(SeedWhere(true));
+        game.Press(0);
+        game.Press(4);
+        Assert.Equal(EncounterState.done, EncounterRooster.sharedState);
+
+        Woods.SaveNewGameAndLoad();
+
+        Assert.Equal((EncounterState.done, EncounterState.accepted), (EncounterRooster.sharedState, EncounterDevils.sharedState));
+        Assert.False(rooster.sceneObject.activeSelf);
+        Assert.Equal(1, Woods.Held(roosterItem));
+        int gold = TownGame.party.gold;
+        MeetTheChorts(game);
+        Assert.Contains("Got it?", TownGame.Text(), StringComparison.Ordinal);
+        game.Press(2);
+        Woods.Give(game, roosterItem, 1);
+        game.Press(4);
+        Assert.Equal(EncounterState.done, EncounterDevils.sharedState);
+        Assert.Equal(gold + chorts.rewardGold, TownGame.party.gold);
+    }
 }

@@ -45,6 +45,13 @@ public class SceneTests
         public int number;
     }
 
+    private sealed class Starter : Component
+    {
+        public int startedInFrame = -1;
+
+        protected internal override void Start() => startedInFrame = scene.frameCount;
+    }
+
     private static (Scene scene, Trigger body, Recorder recorder, Trigger placed) TwoTriggers()
     {
         var scene = new Scene();
@@ -192,5 +199,55 @@ public class SceneTests
         layer.SetTile(new Vector3Int(-1, -1), null);
         Assert.False(layer.HasTile(new Vector3Int(-1, -1)));
         Assert.Equal(3, layer.AllTiles().Count());
+    }
+
+    [Fact]
+    public void A_waiting_component_starts_in_the_first_frame_its_object_is_active_and_it_is_enabled()
+    {
+        var scene = new Scene();
+        SceneObject hidden = scene.CreateObject("hidden");
+        hidden.SetActive(false);
+        Starter shown = hidden.AddComponent<Starter>();
+        SceneObject box = scene.CreateObject("box");
+        box.SetActive(false);
+        SceneObject packed = scene.CreateObject("packed");
+        packed.SetParent(box);
+        Starter unpacked = packed.AddComponent<Starter>();
+        Starter switchedOn = scene.CreateObject("switch").AddComponent<Starter>();
+        switchedOn.enabled = false;
+        scene.Begin();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            scene.Step(1 / 60f);
+        }
+        Assert.Equal([-1, -1, -1], new[] { shown.startedInFrame, unpacked.startedInFrame, switchedOn.startedInFrame });
+
+        hidden.SetActive(true);
+        scene.Step(1 / 60f);
+        packed.SetParent(null);
+        scene.Step(1 / 60f);
+        switchedOn.enabled = true;
+        scene.Step(1 / 60f);
+
+        Assert.Equal([4, 5, 6], new[] { shown.startedInFrame, unpacked.startedInFrame, switchedOn.startedInFrame });
+    }
+
+    [Fact]
+    public void FindAll_keeps_up_with_components_added_and_destroyed_after_it_was_first_asked()
+    {
+        var scene = new Scene();
+        Recorder first = scene.CreateObject("first").AddComponent<Recorder>();
+        Assert.Equal([first], scene.FindAll<Recorder>());
+        Assert.Empty(scene.FindAll<Holder>());
+
+        Holder holder = scene.CreateObject("holder").AddComponent<Holder>();
+        Recorder second = scene.CreateObject("second").AddComponent<Recorder>();
+        scene.Destroy(first.sceneObject);
+
+        Assert.Equal([second], scene.FindAll<Recorder>());
+        Assert.Equal([holder, second], scene.FindAll<Component>());
+        scene.Step(1 / 60f);
+        Assert.Equal([second], scene.FindAll<Recorder>());
+        Assert.Equal([holder], scene.FindAll<Holder>());
     }
 }

@@ -21,9 +21,9 @@ public class ScriptSuiteTests
 
     private const ulong DEFAULTSEED = 1;
 
-    /// <summary>Far more frames than the longest script needs (the insect invasion, which levels a party through
-    /// play, some 60000); a script still running then has hung.</summary>
-    private const int MAXFRAMES = 200000;
+    /// <summary>Far more frames than the longest script needs (Danica's barrels, which levels a party to level 7
+    /// through play, some 330000); a script still running then has hung.</summary>
+    private const int MAXFRAMES = 1000000;
 
     private static string ScriptsFolder() => Path.GetFullPath(Path.Combine(RealGame.ContentRoot(), "..", "scripts"));
 

@@ -54,6 +54,24 @@ public class SpriteDrawingTests
         Assert.Equal(Color32.black, frame.GetPixel(32, 15));
     }
 
+    [Fact]
+    public void A_picture_drawn_anew_in_its_texture_shows_at_once_at_every_size_it_was_drawn()
+    {
+        var scene = new Scene();
+        SpriteRenderer sprite = MarkedSprite(scene);
+        Texture2D texture = sprite.sprite!.texture;
+        Assert.Equal(red, Render(scene).GetPixel(32, 24));
+        sprite.sceneObject.localScale = new Vector3(2f, 2f, 1f);
+        Assert.Equal(red, Render(scene).GetPixel(32, 16));
+
+        texture.SetPixel32(0, 3, blue);
+        texture.Apply();
+
+        Assert.Equal(blue, Render(scene).GetPixel(32, 16));
+        sprite.sceneObject.localScale = Vector3.one;
+        Assert.Equal(blue, Render(scene).GetPixel(32, 24));
+    }
+
     [Theory]
     [InlineData(255, 255, 255, 1f, 0.5f, 0.25f, 255, 128, 64)]
     [InlineData(200, 100, 50, 0.5f, 1f, 1f, 100, 100, 50)]

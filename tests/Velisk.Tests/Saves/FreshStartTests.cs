@@ -40,6 +40,31 @@ public class FreshStartTests
         WorldSnapshot.AssertSame(fresh, played);
     }
 
+    [Fact]
+    public void The_load_rehearsed_at_start_up_leaves_a_new_game_and_the_random_stream_as_they_were()
+    {
+        string data = SavedGame.NewFolder();
+
+        string rehearsed = FreshProcess.Run(typeof(FreshStartTests), nameof(StartRehearsedThenNewGame), data, "yes");
+        string plain = FreshProcess.Run(typeof(FreshStartTests), nameof(StartRehearsedThenNewGame), data + COPY, "no");
+
+        WorldSnapshot.AssertSame(plain, rehearsed);
+    }
+
+    /// <summary>Start-up with the rehearsed load the program makes, or without it, then a new game; the world
+    /// afterwards and the next draws of the random source.</summary>
+    public static string StartRehearsedThenNewGame(string dataDir, string rehearse)
+    {
+        GameHost host = RealGame.Start(STARTSEED, dataDir);
+        if (rehearse == "yes")
+        {
+            SaveManager.RehearseLoad();
+        }
+        RealGame.Run(host, NextScript(NEWGAME), name: NEWGAME);
+        string draws = string.Join(" ", Enumerable.Range(0, 4).Select(_ => Services.random.Range(0, 1 << 30)));
+        return WorldSnapshot.Of(host.scene) + "\nrandom draws " + draws;
+    }
+
     /// <summary>A fresh run on a data folder: start-up, then <paramref name="next"/>; the world afterwards.</summary>
     public static string StartThen(string dataDir, string next)
     {

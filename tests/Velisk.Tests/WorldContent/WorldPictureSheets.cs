@@ -13,7 +13,14 @@ public class WorldPictureSheets
 {
     private const string LAYERS = "objects:\n  - name: Ground\n    components: [Tilemap]\n  - name: Regions\n    components:\n      - Tilemap: { show: false }\n";
 
-    private static readonly string[] parts = ["font", "pictures/tiles", "pictures/vignettes", "pictures/portraits", "pictures/battlefields", "scene/tiles.yaml", "scene/tiles-breznost.yaml", "scene/tiles-mostwosk.yaml", "scene/tiles-snielgrad.yaml", "scene/tiles-bordercave.yaml", "scene/tiles-triznaw.yaml", "scene/tiles-grotto.yaml", "scene/battlefields.yaml"];
+    /// <summary>The pictures and catalogues a sheet needs: every tile file of the scene, so that a region's new tile
+    /// set comes along without being named here.</summary>
+    private static readonly string[] parts = ["font", "pictures/tiles", "pictures/vignettes", "pictures/portraits", "pictures/battlefields", "scene/battlefields.yaml", .. TileFiles()];
+
+    private static IEnumerable<string> TileFiles() =>
+        Directory.GetFiles(Path.Combine(RepositoryContent(), "scene"), "tiles*.yaml")
+            .Order(StringComparer.Ordinal)
+            .Select(file => "scene/" + Path.GetFileName(file));
 
     [Fact]
     public void Render_the_tiles_alone_and_three_by_three()
