@@ -197,6 +197,7 @@ public class MartklifQuestTests
         MapManager.SetMap("MapMartklif");
         Woods.Meet(game, witekCell, nameof(EncounterWitek));
         Assert.Contains(words, TownGame.Text(), StringComparison.Ordinal);
+        Assert.Contains(witek.spriteWitek, Enumerable.Range(0, QuestScreen.POSITIONS).Select(witek.screen!.Figure));
 
         game.Press(4);
 

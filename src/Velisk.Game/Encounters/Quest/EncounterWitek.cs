@@ -8,7 +8,8 @@ namespace Velisk.Game;
 /// </summary>
 public class EncounterWitek : EncounterWithState
 {
-    public const int WITEKPOSITION = 4;
+    /// <summary>Cast slot 4 of the window: the figures' position 1.</summary>
+    public const int WITEKPOSITION = 1;
 
     [EncounterLink]
     public Sprite? spriteWitek;
