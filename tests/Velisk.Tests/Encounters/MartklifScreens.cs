@@ -47,6 +47,7 @@ public class MartklifScreens
     [InlineData("quest-jadwiga-welcome", 179, 254, EncounterState.none, EncounterState.none, 0)]
     [InlineData("quest-jadwiga-trap", 179, 254, EncounterState.none, EncounterState.none, 2)]
     [InlineData("quest-jadwiga-defeated", 179, 254, EncounterState.defeated, EncounterState.rescued, 0)]
+    [InlineData("quest-martklif-guards", 179, 236, EncounterState.none, EncounterState.none, 0)]
     [InlineData("quest-witek-charmed", 182, 253, EncounterState.none, EncounterState.none, 0)]
     [InlineData("quest-witek-rescued", 182, 253, EncounterState.defeated, EncounterState.rescued, 0)]
     public void The_quests_key_screens(string name, int x, int y, EncounterState jadwiga, EncounterState hala, int pages)
