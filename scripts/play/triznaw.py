@@ -17,6 +17,7 @@ from gorasrod import (Game, Quest, D, HUNTER, SCRIPTS, cell, fast_combat, grind,
                       step_into, talk, write_script)
 from mostwosk import travel, level
 from gorasrod import GROUND
+from snielgrad import options_for_long_play, save_here, load_the_save
 
 SNIELGRAD = (50, 80); SNIELGRAD_GATE = (237, 56); CASTLE_GATE = (237, 84); CASTLE_DOOR = (283, 56); HALA = (283, 71)
 SNIELGRAD_SHRINE = (226, 80)
@@ -24,41 +25,7 @@ TRIZNAW = (100, 40); TRIZNAW_GATE = (179, 168); PIER = (102, 40); BERTH = (103, 
 INN = (170, 176); SHRINE = (179, 196); ANDREI = (174, 184); HOOK = (194, 180); ARRON = (166, 190); GUILDHOUSE = (184, 190)
 ISLE_LANDING = (112, 18); GROTTO = (115, 19); GROTTO_MOUTH = (345, 168)
 SENTRIES = (345, 174); TEMPLE_DOOR = (356, 188); HIGH_PRIEST = (356, 192)
-BLURBS = {'Radka': 'Radka guarded salt caravans', 'Stojan': 'Stojan', 'Tihomir': 'Tihomir'}
-
-
-def options_for_long_play(Q):
-    """Fast combat on and the autosave off in the title's options: the fights take fewer frames, and the slot keeps
-    the save the endings start from."""
-    g = Q.g
-    fast_combat(Q)
-    g.press(6); Q.expect_view('MenuView')
-    d = g.dump()
-    if not any('Autosave: OFF' in t for t in d['texts'].values()):
-        for _ in range(5): g.press(7)
-        Q.expect_text('Autosave: ON'); g.press(4)
-    Q.expect_text('Autosave: OFF'); g.press(8)
-    Q.expect_view('TitleView')
-
-
-def save_here(Q, words):
-    g = Q.g
-    g.comment('Saved in the last slot: ' + words)
-    Q.resolve(); g.press(2); Q.expect_text('Do you want to save the game?'); g.press(0); g.wait(2)
-    Q.expect_view('ExplorationView')
-
-
-def load_the_save(Q, words):
-    g = Q.g
-    g.comment('Back to the title without saving, and the save loaded again: ' + words)
-    Q.resolve(); g.press(6); Q.expect_view('MenuView'); g.press(1); Q.expect_button(4, 'Exit'); g.press(4)
-    Q.expect_text('Exit game without saving?'); g.press(0); g.wait(2); Q.expect_view('TitleView')
-    g.press(2); Q.expect_view('LoadGameView')
-    for _ in range(4):
-        if g.dump()['buttons'][2] == 'Load': break
-        g.press(7)
-    Q.expect_button(2, 'Load'); g.press(2); g.wait(3)
-    Q.expect_view('ExplorationView')
+BLURBS = {'Radka': 'Radka guarded salt caravans', 'Stojan': 'Stojan laughs easily', 'Tihomir': 'Tihomir swept the volkhv'}
 
 
 def shrine(Q, at):
@@ -168,23 +135,25 @@ def hook_and_andrei(Q, shots):
     journal(Q, 'Hunt of the Lost Prince', 'Martklif'); journal_close(Q)
 
 
-def the_salt_lantern(Q, shots):
+def the_salt_lantern(Q, shots, gone=('Zlata', 'Bogdan'), joining=('Radka', 'Stojan')):
     g = Q.g
-    g.comment('The east is no place for the siblings: Zlata and Bogdan are sent home to Gorasrod from the party screens, '
-              'and Radka and Stojan of the Salt Lantern, old caravan guards, take their places.')
-    dismiss(Q, 'Zlata'); dismiss(Q, 'Bogdan')
+    g.comment('The east is no place for %s: sent home to Gorasrod from the party screens, and %s of the Salt Lantern '
+              'take%s the place%s.' % (' and '.join(gone), ' and '.join(joining), '' if len(joining) > 1 else 's',
+                                       's' if len(joining) > 1 else ''))
+    for name in gone: dismiss(Q, name)
     Q.goto(INN); Q.expect_button(4, 'Go'); g.press(4); Q.expect_view('EncounterInn')
-    for name in ('Radka', 'Stojan'):
+    for name in joining:
         for _ in range(4):
             d = g.dump()
             if any(BLURBS[name] in t for t in d['texts'].values()) and d['buttons'][0]: break
             g.press(5)
         Q.expect_text(BLURBS[name])
-        if shots and name == 'Radka': Q.shot('triznaw-inn')
+        if shots and name == joining[0]: Q.shot('triznaw-inn')
         g.press(0)
     g.press(6); Q.resolve()
     names = [m['name'] for m in Q.members()]
-    if names != ['A', 'Radka', 'Stojan']: raise RuntimeError('party %s' % names)
+    if sorted(names) != sorted([n for n in ('A', 'Bogdan', 'Zlata') if n not in gone] + list(joining)):
+        raise RuntimeError('party %s' % names)
 
 
 def arron_gives_the_sceptre(Q, shots):
@@ -288,6 +257,7 @@ def grow_on_the_coast(Q, until_level):
     g = Q.g
     g.comment('Out of the gate: the hero grows to level %d on the coast road with the caravan guards, with a visit to the '
               'shrine of the sea whenever the party is hurt.' % until_level)
+    if min(x['level'] for x in Q.members()) >= until_level: return
     Q.goto(TRIZNAW_GATE); Q.portal()
     start = (99, 42)
     Q.goto(start)
@@ -349,8 +319,237 @@ Lantern join; Arron gives the gill-men's sceptre. The Kestrel is chartered for a
 bay to the grotto's isle, and back to the pier: Triznaw reached by sea. Saved and loaded, the Kestrel is still at
 the pier and still chartered. """ + RECORDED
 
-SCRIPTS_BY_NAME = {'triznaw': triznaw_script}
-SEEDS = {'triznaw': 117}
+def give_the_sceptre(Q):
+    """The give exchange with the high priest: the sceptre handed over, then back to him."""
+    g = Q.g
+    Q.expect_button(2, 'Items'); g.press(2); Q.expect_view('InventoryView')
+    for _ in range(3):
+        d = g.dump()
+        rows = [r for r in (d['texts'].get('WindowRow%d' % i) for i in range(16)) if r]
+        idx = [k for k, r in enumerate(rows) if r.lstrip('* ').startswith('Coral Sceptre')]
+        if idx: break
+        g.press(5)
+    if not idx: raise RuntimeError('no sceptre in the packs')
+    for _ in range(idx[0]): g.press(7)
+    Q.expect_button(2, 'Give'); g.press(2); Q.expect_view('SelectTargetView'); g.press(0)
+    Q.expect_view('InventoryView'); g.press(8); g.wait(2); Q.expect_view('EncounterGillmanHighPriest')
+
+
+def meet_the_high_priest(Q, shots=False):
+    g = Q.g
+    g.comment('Over the causeway of the sacred pool to the altar of the sea, where the high priest waits for his sceptre.')
+    step_into(Q, 'U', 'EncounterGillmanHighPriest'); Q.expect_text('The causeway runs out over black water')
+    Q.expect_button(0, 'Fight'); Q.expect_button(2, 'Items')
+    if shots: Q.shot('quest-terror-high-priest')
+
+
+def paid_by_arron(Q, shots):
+    g = Q.g
+    g.comment('Back out of the grotto, across the bay by the Kestrel to Triznaw, to the shrine of the sea, and to Arron in '
+              'his cellar, who pays the guild\'s two hundred gold and goes back to his guildhouse.')
+    heal_in_triznaw(Q)
+    Q.goto(ARRON); talk(Q, 'EncounterArron'); Q.expect_text('The beaches are quiet')
+    if shots: Q.shot('quest-terror-paid')
+    gold = g.dump()['party']['gold']; g.press(4); d = Q.resolve()
+    if d['party']['gold'] != gold + 200: raise RuntimeError('Arron paid %d' % (d['party']['gold'] - gold))
+    in_the_guildhouse(Q, shots)
+
+
+def in_the_guildhouse(Q, shots):
+    g = Q.g
+    Q.goto(GUILDHOUSE); talk(Q, 'EncounterArron'); Q.expect_text('the great chair of the guildhouse')
+    if shots: Q.shot('quest-terror-guildhouse')
+    g.press(4); Q.resolve()
+    journal(Q, 'Terror from the Deep', 'Triznaw sleeps at night again'); journal_close(Q)
+
+
+def lose_the_fight(Q):
+    """Every member passes each turn until the party has fallen."""
+    g = Q.g; Q.stop_on_defeat = False; Q.falls_are_lost = False
+    g.press(0)
+    for _ in range(2000):
+        d = Q.settle()
+        if d['view'] in ('ExplorationView', 'EncounterGillmanHighPriest'): break
+        if d['view'] == 'CombatView' and d['buttons'][6] == 'Pass':
+            g.press(6); continue
+        Q.handle(d)
+    Q.stop_on_defeat = True; Q.falls_are_lost = True
+    return Q.expect_view('EncounterGillmanHighPriest')
+
+
+GROW_TO = {'terror': 6, 'beaten': 8}
+
+
+def grow_fight_by_fight(Q, until_level):
+    """The coast road walked with a save before every fight, until every member has the level; the shrine of the sea
+    heals the party whenever it is hurt."""
+    g = Q.g
+    def one_fight():
+        Q.goto(TRIZNAW_GATE); Q.portal(); Q.goto((99, 42))
+        fights = Q.fights
+        while Q.fights == fights: Q.walk('L3 R3')
+        Q.goto(TRIZNAW); Q.portal()
+        if Q.hp_share() < 0.75 or Q.someone_down(): shrine(Q, SHRINE)
+    while min(m['level'] for m in Q.members()) < until_level:
+        attempt(Q, 'in Triznaw, to win one more fight on the coast road.', one_fight)
+
+
+class Fell(Exception):
+    """The party fell in a fight it had to win."""
+
+
+class Player(Quest):
+    """The Gorasrod player, who reports a fallen party at once so that the last save can be loaded again."""
+    falls_are_lost = True
+
+    def handle(self, d):
+        if self.falls_are_lost and d['view'] == 'VictoryView' and any('been defeated' in t for t in d['texts'].values()):
+            self.defeats += 1; self.g.press(4); raise Fell()
+        return Quest.handle(self, d)
+
+
+def after_a_fall(Q):
+    """Past whatever the fallen party is told, back to the map."""
+    g = Q.g; g.wait(10)
+    for _ in range(10):
+        d = Q.settle()
+        if d['view'] == 'ExplorationView': return
+        if d['view'].startswith('Encounter') and d['buttons'][4]: g.press(4); g.wait(2); continue
+        Q.handle(d)
+
+
+def attempt(Q, words, leg, tries=12):
+    """Saved, then the leg played; whenever the party falls on it, the save is loaded again and the leg played once
+    more, the fights going otherwise."""
+    save_here(Q, words)
+    for _ in range(tries):
+        try:
+            leg(); return
+        except Fell:
+            Q.g.comment('The party has fallen: the save is loaded again, and the way is taken once more.')
+            after_a_fall(Q); load_the_save(Q, words)
+    raise RuntimeError('the party fell %d times: %s %s' % (tries, words, [(m['name'], m['level']) for m in Q.members()]))
+
+
+def terror_script(seed, endings=('given', 'lost')):
+    g = Game(seed); Q = Player(g)
+    g.comment('Fast combat on and the autosave off in the options; then a new game: a hunter named "A"; the beginning '
+              'read, Bogdan and Zlata recruited at the Goat and Barrel.')
+    options_for_long_play(Q)
+    Q.new_game(HUNTER, first=False); recruit(Q, ['Bogdan', 'Zlata'])
+    attempt(Q, 'the party at the Goat and Barrel\'s door.', lambda: grow(Q))
+    attempt(Q, 'the party grown, on the Reed Marsh.', lambda: to_the_queen(Q, False))
+
+    def to_triznaw():
+        over_the_pass(Q, False); at_the_pier(Q, False); hook_and_andrei(Q, False)
+    attempt(Q, 'outside Snielgrad, on the queen\'s errand.', to_triznaw)
+    the_salt_lantern(Q, False, gone=('Zlata',), joining=('Tihomir',))
+    arron_gives_the_sceptre(Q, False)
+    shrine(Q, SHRINE)
+    grow_fight_by_fight(Q, GROW_TO['beaten' if 'beaten' in endings else 'terror'])
+
+    def to_the_sentries():
+        Q.goto(TRIZNAW_GATE); Q.portal(); charter_and_sail(Q, False)
+        g.comment('North through the entry cave to its neck, where the gill-men\'s sentries stand: the party fights.')
+        Q.goto((SENTRIES[0], SENTRIES[1] - 1)); step_into(Q, 'U', 'EncounterFixedCombat'); Q.expect_text('Gill-men')
+        Q.shot('quest-terror-sentries')
+        g.press(4); Q.resolve()
+        g.comment('Back out to the Kestrel, across to Triznaw and to its shrine.')
+        heal_in_triznaw(Q)
+    attempt(Q, 'at the shrine of the sea, the sceptre in the pack.', to_the_sentries)
+
+    def to_the_temple():
+        g.comment('Aboard the Kestrel at the pier, over to the isle and into the grotto, past the neck and up the passage '
+                  'north to the temple door, where the priests keep the way; the party fights them.')
+        back_to_the_grotto(Q, (TEMPLE_DOOR[0], TEMPLE_DOOR[1] - 1)); step_into(Q, 'U', 'EncounterFixedCombat')
+        Q.expect_text('a priest in a robe of fish scales'); g.press(4); Q.resolve()
+        g.comment('Back to the shrine of the sea once more.')
+        heal_in_triznaw(Q)
+    attempt(Q, 'at the shrine of the sea, the sentries beaten.', to_the_temple)
+
+    def to_the_causeway():
+        g.comment('Over to the grotto again and through the temple door to the foot of the causeway.')
+        back_to_the_grotto(Q, (HIGH_PRIEST[0], HIGH_PRIEST[1] - 1))
+    attempt(Q, 'at the shrine of the sea, the priests at the temple door beaten.', to_the_causeway)
+    words = 'before the causeway, the sceptre in the pack.'
+    save_here(Q, words)
+
+    def given():
+        meet_the_high_priest(Q, True)
+        g.comment('The sceptre given: the gill-men kneel, and the priest promises peace for Triznaw\'s beaches.')
+        give_the_sceptre(Q); Q.expect_text('lays it on the altar'); Q.shot('quest-terror-given'); Q.expect_button(4, 'OK')
+        g.press(4); g.wait(2); Q.expect_view('ExplorationView'); Q.expect_button(4, None)
+        journal(Q, 'Terror from the Deep', 'owes the party two hundred gold'); journal_close(Q)
+        paid_by_arron(Q, True)
+    if 'given' in endings: from_the_save(Q, words, given, first=True)
+
+    def lost():
+        meet_the_high_priest(Q)
+        g.comment('Fight, and every member passes each turn until the party falls: the gill-men take the sceptre from the '
+                  'fallen.')
+        lose_the_fight(Q); Q.expect_text('You wake on the wet stone'); Q.shot('quest-terror-lost')
+        g.press(4); g.wait(2); Q.resolve()
+        journal(Q, 'Terror from the Deep', 'owes the party two hundred gold'); journal_close(Q)
+        g.comment('The party wakes where the fallen wake, in Gorasrod; out of the south gate and back east by the safest '
+                  'ways over the pass to Triznaw.')
+        Q.expect_view('ExplorationView')
+        if Q.g.dump()['party']['map'] != 'MapGorasrod': raise RuntimeError('the fallen woke elsewhere')
+        Q.goto((175, 0)); Q.portal(); travel(Q, TRIZNAW); Q.portal()
+        paid_by_arron(Q, False)
+    if 'lost' in endings: from_the_save(Q, words, lost, first='given' not in endings)
+
+    def beaten():
+        Q.drink_at = 50
+        meet_the_high_priest(Q)
+        g.comment('Fight: the party beats the high priest and his guards, and the gill-men trouble Triznaw no more.')
+        g.press(0); Q.resolve(); Q.expect_button(4, None)
+        journal(Q, 'Terror from the Deep', 'Triznaw sleeps at night again'); journal_close(Q)
+        g.comment('Arron has heard it before the party is back: he sits in his guildhouse already.')
+        heal_in_triznaw(Q); in_the_guildhouse(Q, False)
+    if 'beaten' in endings:
+        from_the_save(Q, words, beaten, first=True, tries=30)
+        write_script(g, OUT.get('beaten', SCRIPTS + 'quest-terror-beaten.script'), seed, HEADER_BEATEN); g.close()
+        return
+    write_script(g, OUT.get('terror', SCRIPTS + 'quest-terror.script'), seed, HEADER_TERROR); g.close()
+
+
+def beaten_script(seed):
+    terror_script(seed, endings=('beaten',))
+
+
+def from_the_save(Q, words, ending, first=False, tries=12):
+    """An ending played from the save; whenever the party falls where it must not, the save is loaded again and the
+    ending played once more, the fights going otherwise."""
+    for k in range(tries):
+        if k or not first:
+            load_the_save(Q, words)
+        try:
+            ending(); return
+        except Fell:
+            Q.g.comment('The party has fallen.'); after_a_fall(Q)
+    raise RuntimeError('the party fell %d times: %s' % (tries, words))
+
+
+THE_WAY = """ Over the pass to Triznaw, the Kestrel called to the pier, Hook and Andrei heard; Zlata goes home
+and Tihomir of the Salt Lantern joins; Arron's sceptre taken; the party grows on the coast road, fight by fight,
+to level %d. The Kestrel is chartered to the grotto's isle; in the grotto the sentries at the neck and then the
+priests at the temple door are beaten, with the Kestrel back to Triznaw's shrine after each. Saved before the
+causeway."""
+
+FALLS = """Wherever the party falls in a fight it must win, the last save is loaded again and the way taken once
+more. """
+
+HEADER_TERROR = """The terror from the deep, the sceptre given and the fight lost: """ + JOURNEY + THE_WAY % GROW_TO['terror'] + """
+Then, each from the save: the sceptre given to the high priest, and Arron pays two hundred gold and returns to his
+guildhouse; the fight lost, every member passing, the gill-men taking the sceptre from the fallen, who wake in
+Gorasrod and walk back to Triznaw, where Arron pays all the same. The journal follows each ending. """ + FALLS + RECORDED
+
+HEADER_BEATEN = """The terror from the deep, the gill-men beaten: """ + JOURNEY + THE_WAY % GROW_TO['beaten'] + """ Then the
+party fights the high priest and his guards and beats them; the journal has the terror ended, and back in Triznaw
+Arron sits in his guildhouse already. """ + FALLS + RECORDED
+
+SCRIPTS_BY_NAME = {'triznaw': triznaw_script, 'terror': terror_script, 'beaten': beaten_script}
+SEEDS = {'triznaw': 117, 'terror': 117, 'beaten': 123}
 OUT = {}
 
 
@@ -361,6 +560,7 @@ def first_seed_that_plays(which, first, tries):
         except (RuntimeError, IndexError, AssertionError) as trouble:
             print('%s, seed %d: %s' % (which, seed, trouble), Game.last.last and Game.last.last.get('party', {}).get('cell'), Game.last.last and Game.last.last.get('party', {}).get('map'), file=sys.stderr)
             Game.last.p.kill()
+            write_script(Game.last, '/tmp/triznaw-failed-%s-%d.script' % (which, seed), seed, 'failed')
     raise SystemExit('no seed from %d plays %s to its end' % (first, which))
 
 
@@ -369,4 +569,5 @@ if __name__ == '__main__':
     first = int(sys.argv[2]) if len(sys.argv) > 2 else SEEDS[which]
     tries = int(sys.argv[3]) if len(sys.argv) > 3 else 30
     if len(sys.argv) > 4: OUT[which] = sys.argv[4]
+    if len(sys.argv) > 5: GROW_TO[which] = int(sys.argv[5])
     print('%s: seed %d' % (which, first_seed_that_plays(which, first, tries)))
