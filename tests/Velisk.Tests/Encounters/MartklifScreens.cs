@@ -10,17 +10,6 @@ public class MartklifScreens
 {
     private static string? folder => Environment.GetEnvironmentVariable("VELISK_SCREENS");
 
-    private static TownGame At(string map, int x, int y)
-    {
-        var game = new TownGame();
-        Vector3 centre = MapManager.GetWorldPositionCenter(new Vector3Int(x, y, 0));
-        TownGame.party.Arrive(centre, MapManager.maps.Single(m => m.name == map));
-        VexlorEngine.CenterCameraAt(centre);
-        MapManager.DrawMap(false);
-        game.host.Step(render: false);
-        return game;
-    }
-
     [Theory]
     [InlineData("martklif-gate", "MapMartklif", 179, 229, EncounterState.none)]
     [InlineData("martklif-moat-hostile", "MapMartklif", 179, 225, EncounterState.talked)]
@@ -33,7 +22,7 @@ public class MartklifScreens
         {
             return;
         }
-        TownGame game = At(map, x, y);
+        TownGame game = TownGame.ArrivedAt(map, x, y);
         EncounterJadwiga.sharedState = jadwiga;
         if (jadwiga == EncounterState.talked)
         {
@@ -56,7 +45,7 @@ public class MartklifScreens
         {
             return;
         }
-        TownGame game = At("MapMartklif", x, y - 1);
+        TownGame game = TownGame.ArrivedAt("MapMartklif", x, y - 1);
         EncounterJadwiga.sharedState = jadwiga;
         EncounterHala.sharedState = hala;
         game.StepOnto(x, y);
