@@ -86,7 +86,7 @@ public static class Program
         {
             return ExitCodes.BADCONTENT;
         }
-        return RunAndReport(options, host, script => window.Run(host, script, options.frames, Console.Error, () =>
+        return RunAndReport(options, host, script => window.Run(host, script, options.frames, Console.Error, new ScreenshotFolder(Services.data.root), () =>
         {
             StartWarmUps();
             WarmEffects(start);

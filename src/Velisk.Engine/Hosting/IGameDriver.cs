@@ -28,6 +28,9 @@ public interface IGameDriver
     /// <summary>Tells the game the display's aspect ratio (width over height) changed.</summary>
     void SetAspect(float aspect);
 
+    /// <summary>Shows a short line on the screen for a moment, for what the host did (a screenshot taken).</summary>
+    void ShowNotice(string text);
+
     /// <summary>The world point shown at the framebuffer's centre.</summary>
     Vector3 viewCenter { get; }
 }

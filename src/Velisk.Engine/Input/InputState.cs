@@ -8,7 +8,7 @@ public enum Key
     Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     UpArrow, DownArrow, LeftArrow, RightArrow,
     Enter, Space,
-    F11,
+    F1, F11,
 }
 
 /// <summary>A change of the pointer's button, where the pointer was at that moment.</summary>
@@ -28,6 +28,9 @@ public sealed class InputState
 
     /// <summary>The key went down during this frame.</summary>
     public bool GetKeyDown(Key key) => down.Contains(key);
+
+    /// <summary>Some key went down during this frame.</summary>
+    public bool anyKeyDown => down.Count > 0;
 
     /// <summary>The pointer's position in world units, when it is over the game.</summary>
     public Vector2? pointerWorld { get; set; }

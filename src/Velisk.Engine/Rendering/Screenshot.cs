@@ -19,6 +19,27 @@ public static class Screenshot
         WritePng(framebuffer, stream);
     }
 
+    /// <summary>The picture with every pixel made a square of <paramref name="scale"/> × <paramref name="scale"/>.</summary>
+    public static Framebuffer Scaled(Framebuffer framebuffer, int scale)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(scale, 1);
+        if (scale == 1)
+        {
+            return framebuffer;
+        }
+        var scaled = new Framebuffer(framebuffer.width * scale, framebuffer.height * scale);
+        for (int y = 0; y < scaled.height; y++)
+        {
+            int source = y / scale * framebuffer.width;
+            Span<uint> row = scaled.pixels.AsSpan(y * scaled.width, scaled.width);
+            for (int x = 0; x < row.Length; x++)
+            {
+                row[x] = framebuffer.pixels[source + x / scale];
+            }
+        }
+        return scaled;
+    }
+
     private static void WritePng(Framebuffer framebuffer, Stream stream)
     {
         byte[] rgba = MemoryMarshal.AsBytes(framebuffer.pixels.AsSpan()).ToArray();

@@ -58,6 +58,13 @@ public sealed class QuitButton : Component, IPointerHandler
         }
     }
 
+    /// <summary>Marks the button the keys would take: held down, its label in the highlight colour.</summary>
+    public void ShowChosen(bool chosen)
+    {
+        Show(chosen ? spriteDown : spriteUp);
+        text?.SetColor(DataManager.GetColor(chosen ? C64Color.yellow : C64Color.white));
+    }
+
     private void Show(Sprite? picture)
     {
         if (sprite != null && picture != null)

@@ -25,6 +25,8 @@ public sealed class VexlorEngine : Component
 
     public static SceneObject? exitOverlayStatic;
 
+    private static QuitOverlay? quitOverlay;
+
     protected override void Awake()
     {
         instance = this;
@@ -38,6 +40,7 @@ public sealed class VexlorEngine : Component
             exitOverlay.SetActive(false);
         }
         exitOverlayStatic = exitOverlay;
+        quitOverlay = exitOverlay?.GetComponent<QuitOverlay>();
         for (int i = 0; i < buttons.Length; i++)
         {
             int buttonNumber = i;
@@ -48,9 +51,28 @@ public sealed class VexlorEngine : Component
     protected override void Update(float deltaTime)
     {
         InputState input = scene.input;
+        if (HelpOverlay.instance is { isOpen: true } help)
+        {
+            if (input.anyKeyDown)
+            {
+                help.Close();
+            }
+            return;
+        }
+        if (input.GetKeyDown(Key.F1))
+        {
+            HelpOverlay.instance?.Open();
+            return;
+        }
         if (input.GetKeyDown(Key.Escape))
         {
             ToggleExitOverlay();
+            return;
+        }
+        if (exitOverlayStatic is { activeSelf: true } && quitOverlay != null)
+        {
+            quitOverlay.HandleKeys(input);
+            return;
         }
         int pressed = ConsoleKeys.FirstPressed(input, IsLive);
         if (pressed >= 0)
@@ -106,7 +128,19 @@ public sealed class VexlorEngine : Component
             ? button.sceneObject.position
             : Vector2.zero;
 
-    public static void ToggleExitOverlay() => exitOverlayStatic?.SetActive(!exitOverlayStatic.activeSelf);
+    /// <summary>Opens the quit overlay with Resume chosen, or closes it.</summary>
+    public static void ToggleExitOverlay()
+    {
+        if (exitOverlayStatic == null)
+        {
+            return;
+        }
+        exitOverlayStatic.SetActive(!exitOverlayStatic.activeSelf);
+        if (exitOverlayStatic.activeSelf)
+        {
+            quitOverlay?.Choose(0);
+        }
+    }
 
     public static void HideExitOverlay() => exitOverlayStatic?.SetActive(false);
 }

@@ -22,6 +22,8 @@ public sealed class GameDriver : IGameDriver
 
     public Vector2 GetButtonCenter(int button) => VexlorEngine.GetButtonCenter(button);
 
+    public void ShowNotice(string text) => ConsoleNotice.instance?.Show(text);
+
     public void SetAspect(float aspect)
     {
         if (scene.mainCamera != null)

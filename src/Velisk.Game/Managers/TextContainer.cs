@@ -30,4 +30,6 @@ public static partial class TextContainer
     public static string LightRed(string input) => ColorLightRed + input + CLOSECOLOR;
 
     public static string LightGreen(string input) => ColorLightGreen + input + CLOSECOLOR;
+
+    public static string LightGray(string input) => ColorLightGray + input + CLOSECOLOR;
 }

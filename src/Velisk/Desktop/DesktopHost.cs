@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
         (KeyboardKey.Up, EngineKey.UpArrow), (KeyboardKey.Down, EngineKey.DownArrow),
         (KeyboardKey.Left, EngineKey.LeftArrow), (KeyboardKey.Right, EngineKey.RightArrow),
         (KeyboardKey.Enter, EngineKey.Enter), (KeyboardKey.KpEnter, EngineKey.Enter), (KeyboardKey.Space, EngineKey.Space),
+        (KeyboardKey.F1, EngineKey.F1),
     ];
 
     private static readonly Dictionary<KeyboardKey, EngineKey> keysByWindowKey = keyMap.ToDictionary(k => k.raylib, k => k.game);
@@ -35,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private int textureWidth;
     private int textureHeight;
     private bool toggleFullScreen;
+    private bool screenshotWanted;
 
     private DesktopHost(X11Display? x11)
     {
@@ -95,7 +97,8 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Runs until the window closes, the game quits, the script ends or the frame limit is reached.</summary>
     /// <param name="afterFirstFrame">work that waits until the first frame is on the screen</param>
-    public int Run(GameHost host, ScriptRunner? script, int? frames, TextWriter error, Action? afterFirstFrame = null)
+    /// <param name="screenshots">where the screenshot key puts its pictures</param>
+    public int Run(GameHost host, ScriptRunner? script, int? frames, TextWriter error, ScreenshotFolder screenshots, Action? afterFirstFrame = null)
     {
         try
         {
@@ -127,6 +130,7 @@ public sealed class DesktopHost : IDisposable
                     break;
                 }
                 ReadInput(host);
+                TakeScreenshotIfWanted(host, screenshots);
                 host.BetweenFrames();
                 pacer.WaitForNextFrame(() =>
                 {
@@ -141,6 +145,19 @@ public sealed class DesktopHost : IDisposable
             return ExitCodes.SCRIPTFAILED;
         }
         return ExitCodes.OK;
+    }
+
+    /// <summary>The frame just shown, at the window's whole scale of the game's pixels.</summary>
+    private void TakeScreenshotIfWanted(GameHost host, ScreenshotFolder screenshots)
+    {
+        if (!screenshotWanted)
+        {
+            return;
+        }
+        screenshotWanted = false;
+        Framebuffer fb = host.framebuffer;
+        int scale = ScreenshotFolder.ScaleFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fb.width, fb.height);
+        host.TakeScreenshot(screenshots, scale, DateTime.Now);
     }
 
     private void ApplyFullScreenToggle()
@@ -163,6 +180,10 @@ public sealed class DesktopHost : IDisposable
             if (key == KeyboardKey.F11 || (alt && enter))
             {
                 toggleFullScreen = true;
+            }
+            else if (key == KeyboardKey.F12)
+            {
+                screenshotWanted = true;
             }
             else if (keysByWindowKey.TryGetValue(key, out EngineKey game))
             {

@@ -41,7 +41,7 @@ public sealed class CommandLine
         script commands ('#' starts a comment):
           press N             click console button N (0..8, row by row); an off button is an error
           key NAME            press a key for one frame: Escape, Keypad1..Keypad9, Alpha1..Alpha9,
-                              UpArrow, DownArrow, LeftArrow, RightArrow, Enter, Space, F11
+                              UpArrow, DownArrow, LeftArrow, RightArrow, Enter, Space, F1, F11
           wait N              run N frames
           until N [MAX]       run frames until button N is live, at most MAX (default 600), else fail
           screenshot PATH     save what the screen shows as a PNG

@@ -153,6 +153,16 @@ public sealed class GameHost
         Screenshot.SavePng(framebuffer, path);
     }
 
+    /// <summary>The screenshot key: the frame as last drawn, into the folder at a whole scale, and a line on the
+    /// screen that says whether it worked. The file written, or null.</summary>
+    public string? TakeScreenshot(ScreenshotFolder folder, int scale, DateTime now)
+    {
+        Render();
+        string? file = folder.Save(framebuffer, scale, now);
+        driver.ShowNotice(file == null ? ScreenshotFolder.FAILEDNOTICE : ScreenshotFolder.SAVEDNOTICE);
+        return file;
+    }
+
     /// <summary>What the player sees, as one JSON object.</summary>
     public string Dump()
     {

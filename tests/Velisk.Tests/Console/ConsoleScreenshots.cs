@@ -13,12 +13,13 @@ public class ConsoleScreenshots
     private static readonly string[] consoleFiles = ["font", "pictures/console", "scene/console.yaml"];
 
     [Theory]
-    [InlineData("9x16", 9f / 16f, false)]
-    [InlineData("3x4", 3f / 4f, false)]
-    [InlineData("16x9", 16f / 9f, false)]
-    [InlineData("9x21", 9f / 21f, false)]
-    [InlineData("9x16-quit", 9f / 16f, true)]
-    public void Render_the_console(string name, float aspect, bool quitOverlay)
+    [InlineData("9x16", 9f / 16f, null)]
+    [InlineData("3x4", 3f / 4f, null)]
+    [InlineData("16x9", 16f / 9f, null)]
+    [InlineData("9x21", 9f / 21f, null)]
+    [InlineData("9x16-quit", 9f / 16f, Key.Escape)]
+    [InlineData("9x16-help", 9f / 16f, Key.F1)]
+    public void Render_the_console(string name, float aspect, Key? overlayKey)
     {
         string? folder = Environment.GetEnvironmentVariable("VELISK_SCREENS");
         if (string.IsNullOrEmpty(folder))
@@ -38,9 +39,9 @@ public class ConsoleScreenshots
             scene.Step(1f / 60f);
             VexlorEngine.SetButtons("Party", "Up", "Save", "Left", "", "Right", "<b>+</b>", "Down", "Experience Points");
             VexlorEngine.buttonsStatic[4]!.SetActive(false);
-            if (quitOverlay)
+            if (overlayKey is Key key)
             {
-                scene.input.PressKey(Key.Escape);
+                scene.input.PressKey(key);
             }
             scene.Step(1f / 60f);
             (int width, int height) = ScreenLayout.FramebufferSize(aspect);
