@@ -3,10 +3,14 @@ through the console buttons, with the Gorasrod player's fights, walks and journa
 hunter, Bogdan and Zlata, grown on the fields of Gorasrod; the ferry chartered at its pier and sailed north to the
 wizard's isle, where Radimir hands over his sack; the west wind on the west islet and the south wind on the tip
 of the southern cape, each tested until it is bested and then caught in the sack from the give form; and back to
-Radimir, who hands a sack short of four winds back. A seed whose play ends badly is followed by the next one.
+Radimir, who hands a sack short of four winds back. With `four` it writes scripts/quest-wind-four.script instead:
+the same isle and three winds, then east with a border warrant over the pass to the east wind on the cape north of
+Triznaw, and the full sack back to Radimir for his reward; on that long way, with the Triznaw player's saves
+(triznaw.py), a party fallen in a fight loads the last save and takes the way again. A seed whose play ends badly
+(or, with `four`, loses no wind's test) is followed by the next one.
 
     dotnet build Velisk.sln -c Release
-    python3 scripts/play/wind.py [FIRST SEED]
+    python3 scripts/play/wind.py [four] [FIRST SEED]
 """
 import sys
 from gorasrod import (Game, Quest, D, GROUND, HUNTER, OVERRIDES, SCRIPTS, cell, fast_combat, grind, heal, journal,
