@@ -16,8 +16,7 @@ import sys
 from gorasrod import (Game, Quest, D, GROUND, HUNTER, OVERRIDES, SCRIPTS, cell, fast_combat, grind, heal, journal,
                       journal_close, path, recruit, step_into, take_loot, write_script)
 from mostwosk import travel
-from snielgrad import options_for_long_play
-from triznaw import Fell, Player, attempt, shrine, TRIZNAW, TRIZNAW_GATE, SHRINE as TRIZNAW_SHRINE
+from triznaw import Fell, Player, attempt, new_hunter_party, shrine, TRIZNAW, TRIZNAW_GATE, SHRINE as TRIZNAW_SHRINE
 
 PIER = (8, 18)
 TOWER = (6, 88)
@@ -346,10 +345,7 @@ Written by scripts/play/wind.py four.
 
 def four_winds_script(seed, shots=True):
     g = Game(seed); Q = Player(g)
-    g.comment('Fast combat on and the autosave off in the options; then a new game: a hunter named "A"; the beginning '
-              'read, Bogdan and Zlata recruited at the Goat and Barrel.')
-    options_for_long_play(Q)
-    Q.new_game(HUNTER, first=False); recruit(Q, ['Bogdan', 'Zlata'])
+    new_hunter_party(Q)
     attempt(Q, 'the party at the Goat and Barrel\'s door.', lambda: grow(Q))
     lost = [0]
     def three(): lost[0] = isle_and_three_winds(Q, False)
