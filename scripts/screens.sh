@@ -6,7 +6,7 @@ cd "$(dirname "$0")/.."
 mkdir -p docs/screens
 filter=""
 for name in CharacterScreens ConsoleScreenshots CreaturesSheets ItemIconSheet LoadGameViewTests PartyScreenTour \
-  GumeshkiScreens MonasteryScriptsTests PlayerScreenShots PuzzleScriptTests QuestScriptsTests TitleScreens WholeScreenShots WindowScreensTests WorldPictureSheets \
+  GumeshkiScreens MartklifScreens MonasteryScriptsTests PlayerScreenShots PuzzleScriptTests QuestScriptsTests TitleScreens WholeScreenShots WindowScreensTests WorldPictureSheets \
   WorldScriptsTests; do
   filter="${filter:+$filter|}FullyQualifiedName~$name"
 done

@@ -13,13 +13,8 @@ public class GumeshkiScreens
     /// <summary>The party standing on a cell of a map, as it arrives there.</summary>
     private static TownGame At(string map, int x, int y)
     {
-        var game = new TownGame();
+        TownGame game = TownGame.ArrivedAt(map, x, y);
         EncounterJadwiga.sharedState = EncounterState.none;
-        Vector3 centre = MapManager.GetWorldPositionCenter(new Vector3Int(x, y, 0));
-        TownGame.party.Arrive(centre, MapManager.maps.Single(m => m.name == map));
-        VexlorEngine.CenterCameraAt(centre);
-        MapManager.DrawMap(false);
-        game.host.Step(render: false);
         return game;
     }
 

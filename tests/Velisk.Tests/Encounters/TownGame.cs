@@ -24,6 +24,18 @@ internal sealed class TownGame
 
     public static Party party => Party.instance!;
 
+    /// <summary>A new game with the party standing on a cell of a map, as it arrives there, the camera on it.</summary>
+    public static TownGame ArrivedAt(string map, int x, int y)
+    {
+        var game = new TownGame();
+        Vector3 centre = MapManager.GetWorldPositionCenter(new Vector3Int(x, y, 0));
+        party.Arrive(centre, MapManager.maps.Single(m => m.name == map));
+        VexlorEngine.CenterCameraAt(centre);
+        MapManager.DrawMap(false);
+        game.host.Step(render: false);
+        return game;
+    }
+
     /// <summary>The scene a new game opens with, taken as seen, so that the hero stands free before the inn's door.</summary>
     public static void SkipBeginning()
     {
