@@ -72,12 +72,16 @@ RECORDED = '''The presses were recorded from a play of this seed by scripts/play
 repository root with a fresh --data-dir.'''
 
 
-def journey(Q, shots):
-    g = Q.g
-    g.comment('Fast combat on and the autosave off in the options; then a new game: a hunter named "A"; the beginning '
-              'read, Bogdan and Zlata recruited at the Goat and Barrel.')
+def new_hunter_party(Q):
+    """Fast combat on and the autosave off, then a new game with a hunter, Bogdan and Zlata."""
+    Q.g.comment('Fast combat on and the autosave off in the options; then a new game: a hunter named "A"; the beginning '
+                'read, Bogdan and Zlata recruited at the Goat and Barrel.')
     options_for_long_play(Q)
     Q.new_game(HUNTER, first=False); recruit(Q, ['Bogdan', 'Zlata'])
+
+
+def journey(Q, shots):
+    new_hunter_party(Q)
     grow(Q)
     to_the_queen(Q, shots)
 
@@ -433,11 +437,7 @@ def attempt(Q, words, leg, tries=12):
 
 def guarded_journey(Q):
     """The journey to the queen with a save before each of its legs, loaded again whenever the party falls."""
-    g = Q.g
-    g.comment('Fast combat on and the autosave off in the options; then a new game: a hunter named "A"; the beginning '
-              'read, Bogdan and Zlata recruited at the Goat and Barrel.')
-    options_for_long_play(Q)
-    Q.new_game(HUNTER, first=False); recruit(Q, ['Bogdan', 'Zlata'])
+    new_hunter_party(Q)
     attempt(Q, 'the party at the Goat and Barrel\'s door.', lambda: grow(Q))
     attempt(Q, 'the party grown, on the Reed Marsh.', lambda: to_the_queen(Q, False))
 

@@ -3,14 +3,20 @@ through the console buttons, with the Gorasrod player's fights, walks and journa
 hunter, Bogdan and Zlata, grown on the fields of Gorasrod; the ferry chartered at its pier and sailed north to the
 wizard's isle, where Radimir hands over his sack; the west wind on the west islet and the south wind on the tip
 of the southern cape, each tested until it is bested and then caught in the sack from the give form; and back to
-Radimir, who hands a sack short of four winds back. A seed whose play ends badly is followed by the next one.
+Radimir, who hands a sack short of four winds back. With `four` it writes scripts/quest-wind-four.script instead:
+the same isle and three winds, then east with a border warrant over the pass to the east wind on the cape north of
+Triznaw, and the full sack back to Radimir for his reward; on that long way, with the Triznaw player's saves
+(triznaw.py), a party fallen in a fight loads the last save and takes the way again. A seed whose play ends badly
+(or, with `four`, loses no wind's test) is followed by the next one.
 
     dotnet build Velisk.sln -c Release
-    python3 scripts/play/wind.py [FIRST SEED]
+    python3 scripts/play/wind.py [four] [FIRST SEED]
 """
 import sys
 from gorasrod import (Game, Quest, D, GROUND, HUNTER, OVERRIDES, SCRIPTS, cell, fast_combat, grind, heal, journal,
                       journal_close, path, recruit, step_into, take_loot, write_script)
+from mostwosk import travel
+from triznaw import Fell, Player, attempt, new_hunter_party, shrine, TRIZNAW, TRIZNAW_GATE, SHRINE as TRIZNAW_SHRINE
 
 PIER = (8, 18)
 TOWER = (6, 88)
@@ -24,6 +30,7 @@ SEA = {'water', 'shallows'}
 TOLL_HOUSE = (57, 47)
 BORDER_POST = (84, 46)
 EAST_WIND = (108, 46)
+GUST = (77, 46)
 # The windy road below the pass takes warrants; the grass beside it is sheltered.
 NO_GUST = dict(OVERRIDES); NO_GUST[(77, 46)] = 'mountains'
 
@@ -240,26 +247,125 @@ def wind_script(seed, shots=True):
     write_script(g, SCRIPTS + 'quest-wind.script', seed, HEADER); g.close()
 
 
-def east_and_home(Q, shots):
+def through_the_post_westwards(Q):
+    """From the east side of the border post back through it, the party a friend of the post since the warrant."""
     g = Q.g
-    g.comment('Aboard, south to the ferry pier and ashore; the party grows on the Breznost road to level 6 for the pass.')
-    Q.goto(TOWER_DOOR); Q.portal(); aboard_at_the_tower(Q); sail(Q, (7, 18)); Q.walk('R1')
-    Q.goto((49, 18))
-    grind(Q, 'R4 L4', 6, heal_below=0.7, max_rounds=800)
-    heal(Q)
-    over_the_border(Q, shots)
-    g.comment('Down the pass\'s eastern foot and north-east to the cape above Triznaw, to the east wind.')
-    test_until_won(Q, EAST_WIND, 'Will you listen?', 'a sound reaches', 'nothing else for', shots, 'east')
+    travel(Q, (BORDER_POST[0] + 1, BORDER_POST[1])); g.press(D['L']); g.wait(2)
+    Q.expect_button(4, 'Go'); g.press(4); Q.expect_text('Pass, friend'); g.press(4); g.wait(2)
+    return Q.resolve()
+
+
+def to_the_pier(Q):
+    """From the southern cape aboard the ferry, south-west over the sea to the ferry pier and ashore."""
+    Q.goto((66, 0)); Q.walk('L1'); sail(Q, (PIER[0] - 1, PIER[1])); Q.walk('R1')
+
+
+def isle_and_three_winds(Q, shots):
+    g = Q.g
+    board_and_charter(Q)
+    to_radimir(Q, shots); take_the_sack(Q)
+    g.comment('Round the tower to the north point of the isle, where the north wind comes down.')
+    Q.goto((5, 90)); Q.walk('R1')
+    lost = test_until_won(Q, NORTH_WIND, 'Will you stand?', 'finds nothing in', 'bites', shots, 'north')
+    catch(Q, 'north', shots)
+    aboard_at_the_tower(Q)
+    g.comment('South over the sea to the west islet, ashore on its sand, to the west wind.')
+    sail(Q, (1, 42)); Q.walk('R1')
+    lost += test_until_won(Q, WEST_WIND, 'Will you try?', 'one throw from', 'slips past', shots, 'west')
+    catch(Q, 'west', shots)
+    g.comment('Aboard again and south along the coast to the southern cape, ashore, east to its tip and the south wind.')
+    Q.goto((2, 42)); Q.walk('L1'); sail(Q, (65, 0)); Q.walk('R1')
+    lost += test_until_won(Q, SOUTH_WIND, 'Will you push?', 'not one step is given', 'shoves', shots, 'south')
+    catch(Q, 'south', shots)
+    g.comment('Back aboard the ferry at the cape, over the sea to the ferry pier, and ashore.')
+    to_the_pier(Q)
+    return lost
+
+
+def the_east_wind(Q, shots):
+    g = Q.g
+    g.comment('East by the safest ways to the crown\'s toll-house where the pass road leaves the Mostwosk road: a border '
+              'warrant bought.')
+    travel(Q, TOLL_HOUSE, avoid=[GUST])
+    Q.expect_button(4, 'Shop'); g.press(4); Q.expect_view('InventoryView')
+    Q.expect_text('Border Warrant'); Q.expect_button(2, 'Buy'); g.press(2); Q.expect_view('SelectTargetView'); g.press(0)
+    Q.expect_view('InventoryView'); Q.expect_button(8, 'Back'); g.press(8); Q.expect_view('ExplorationView')
+    g.comment('Up the pass road on the sheltered grass beside the windy stretch, to the border post; the warrant shown.')
+    travel(Q, (BORDER_POST[0] - 1, BORDER_POST[1]), avoid=[GUST]); step_into(Q, 'R', 'EncounterGatehouse')
+    Q.expect_button(2, 'Items'); g.press(2); Q.expect_view('InventoryView')
+    give_from_form(Q, 'Border Warrant', 'Sergeant', 'EncounterGatehouse'); Q.expect_text("The crown's seal")
+    Q.expect_button(4, 'OK'); g.press(4); g.wait(2); Q.resolve()
+    g.comment('Down the pass\'s eastern side and north-east past Triznaw to the cape above it, to the east wind.')
+    travel(Q, EAST_WIND)
+    lost = test_until_won(Q, EAST_WIND, 'Will you listen?', 'a sound reaches', 'nothing else for', shots, 'east')
     catch(Q, 'east', shots)
-    g.comment('Back over the border, west to the ferry pier and aboard.')
-    Q.goto(BORDER_POST); Q.goto(PIER, override=NO_GUST); Q.walk('L1')
+    journal(Q, 'Spirit of the Wind', 'holds the winds'); journal_close(Q)
+    return lost
+
+
+def home_with_four(Q, shots):
+    g = Q.g
+    g.comment('Into Triznaw to the shrine of the sea if the winds and the road have hurt the party; back over the pass '
+              'through the border post, west by the safest ways to the ferry pier and aboard.')
+    if Q.hp_share() < 0.8 or Q.someone_down():
+        travel(Q, TRIZNAW); Q.portal(); shrine(Q, TRIZNAW_SHRINE); Q.goto(TRIZNAW_GATE); Q.portal()
+    through_the_post_westwards(Q)
+    travel(Q, PIER, avoid=[GUST]); Q.walk('L1')
     back_to_radimir(Q, None)
+    gold = g.dump()['party']['gold']
+    hand_over(Q, 'All four!', shots, 'returned-full')
+    d = g.dump()
+    if d['party']['gold'] != gold + 400: raise RuntimeError('Radimir paid %d' % (d['party']['gold'] - gold))
+    Q.expect_button(6, 'Exit'); g.press(6); Q.expect_view('ExplorationView')
+    g.comment('Done: Radimir writes his book, and the journal has the four winds in the sack and the sack returned.')
+    Q.goto((281, 233)); Q.walk('U1'); Q.expect_button(4, 'Go'); g.press(4); Q.expect_view('EncounterRadimir')
+    Q.expect_text('Chapter nine')
+    g.comment('The give form lists the party\'s packs: the Amulet of Haste is among them.')
+    Q.expect_button(2, 'Items'); g.press(2); Q.expect_view('InventoryView')
+    to_item(Q, 'Amulet of Haste'); Q.expect_text('Amulet of Haste')
+    g.press(8); Q.expect_view('EncounterRadimir'); Q.expect_button(6, 'Exit'); g.press(6); Q.expect_view('ExplorationView')
+    journal(Q, 'Spirit of the Wind', 'All four winds went into Radimir')
+    if shots: Q.shot('quest-wind-four-journal')
+    journal_close(Q)
+
+
+HEADER_FOUR = """
+The spirit of the wind with all four winds: fast combat on and the autosave off; a new game with a hunter, Bogdan
+and Zlata, grown to level 4 on the fields of Gorasrod; the ferry chartered and sailed to the wizard's isle, where
+Radimir hands over his sack. The north wind on the isle's north point, the west wind on the west islet and the
+south wind on the tip of the southern cape are tested and caught; back at the ferry pier, the party is healed at
+Gorasrod's shrine and goes east: a border warrant bought at the crown's toll-house lifts the bar of the border
+post, and on the cape north of Triznaw beyond the Grey Ridge the east wind tests the party's ears and is caught.
+Back over the pass and by the ferry to the tower: Radimir takes the sack with four winds and pays 400 gold and the
+Amulet of Haste; the journal has the quest done. Tests are lost and tried again until won. Wherever the party
+falls in a fight, the last save is loaded again and the way taken once more.
+Written by scripts/play/wind.py four.
+"""
+
+
+def four_winds_script(seed, shots=True):
+    g = Game(seed); Q = Player(g)
+    new_hunter_party(Q)
+    attempt(Q, 'the party at the Goat and Barrel\'s door.', lambda: grow(Q))
+    lost = [0]
+    def three(): lost[0] = isle_and_three_winds(Q, False)
+    attempt(Q, 'the party grown, on the fields west of the meadow.', three)
+    g.comment('To the shrine of Gorasrod and back to the pier.')
+    heal(Q)
+    def east(): lost[0] += the_east_wind(Q, shots)
+    attempt(Q, 'at the ferry pier, three winds in the sack.', east)
+    if not lost[0]: raise RuntimeError('no wind test was lost')
+    attempt(Q, 'on the cape north of Triznaw, four winds in the sack.', lambda: home_with_four(Q, shots))
+    write_script(g, SCRIPTS + 'quest-wind-four.script', seed, HEADER_FOUR); g.close()
 
 
 if __name__ == '__main__':
-    first = int(sys.argv[1]) if len(sys.argv) > 1 else 1
+    four = len(sys.argv) > 1 and sys.argv[1] == 'four'
+    args = sys.argv[2:] if four else sys.argv[1:]
+    first = int(args[0]) if args else 1
     for seed in range(first, first + 30):
         try:
-            wind_script(seed); print('seed', seed); break
-        except RuntimeError as e:
-            print('seed %d: %s' % (seed, e)); Game.last.close()
+            (four_winds_script if four else wind_script)(seed); print('seed', seed); break
+        except (RuntimeError, Fell, IndexError) as e:
+            print('seed %d: %s' % (seed, e), Game.last.last and Game.last.last.get('party', {}).get('cell'))
+            Game.last.p.kill()
