@@ -14,7 +14,7 @@ import sys
 from gorasrod import (Game, Quest, D, path, cell, recruit, heal, fast_combat, step_into, journal, journal_close,
                       write_script, first_seed_that_plays, talk, take_loot, buy, give_all, EXITS, QUESTITEMS, SOLDIER,
                       SCRIPTS)
-from mostwosk import safe_spec, travel
+from mostwosk import safe_route, travel
 from snielgrad import SNIELGRAD_GATE, into_the_castle, out_of_the_castle, ok_to_the_map
 
 TOLLHOUSE = (57, 47)
@@ -51,12 +51,12 @@ def goto(Q, target, avoid=()):
     the overland by the safest ground."""
     d = Q.resolve()
     if d['party']['map'] == 'MapOverland':
-        spec = safe_spec(cell(d), tuple(target), min(m['level'] for m in d['party']['members']), set(avoid))
+        route = safe_route(cell(d), tuple(target), min(m['level'] for m in d['party']['members']), set(avoid))
     else:
-        spec = path(cell(d), tuple(target), blocked=set(avoid))
-    if spec is None:
+        route = path(cell(d), tuple(target), blocked=set(avoid))
+    if route is None:
         raise RuntimeError('no way from %s to %s' % (cell(d), target))
-    d = Q.walk(spec)
+    d = Q.walk(route)
     if cell(d) != tuple(target):
         raise RuntimeError('walked to %s, not %s' % (cell(d), target))
     return d
@@ -99,9 +99,9 @@ def grind_spot(lowest):
     return ((28, 14), 'R4 L4') if lowest < 3 else ((30, 7), 'R3 L3')
 
 
-def walk_unless_beaten(Q, spec):
+def walk_unless_beaten(Q, route):
     """The moves over the overland, fights on the way played; a lost one ends the walk in Gorasrod."""
-    for move in spec.split():
+    for move in route.split():
         for _ in range(int(move[1:])):
             d = Q.resolve()
             if d['party']['map'] != 'MapOverland':

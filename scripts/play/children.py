@@ -46,10 +46,10 @@ class Errand(Quest):
         if self.holes_open:
             ground.update(HOLES)
         ground.update(override or {})
-        spec = G.path(cell(d), tuple(target), blocked=TROLLBRIDGE, override=ground)
-        if spec is None:
+        route = G.path(cell(d), tuple(target), blocked=TROLLBRIDGE, override=ground)
+        if route is None:
             raise RuntimeError('no way from %s to %s' % (cell(d), target))
-        d = self.walk(spec)
+        d = self.walk(route)
         if cell(d) != tuple(target):
             raise RuntimeError('walked to %s, not %s' % (cell(d), target))
         return d

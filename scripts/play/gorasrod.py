@@ -266,10 +266,10 @@ class Player:
         while True:
             d=self.settle()
             if not self.handle(d): return d
-    def walk(self, spec):
+    def walk(self, route):
         """Moves like "R8 U6"; fights on the way are played, then the walk goes on."""
         g=self.g
-        for tok in spec.split():
+        for tok in route.split():
             d=tok[0]; n=int(tok[1:]) if len(tok)>1 else 1
             for _ in range(n):
                 dd=self.resolve()
@@ -308,9 +308,9 @@ class Quest(Player):
         return self.expect_view('ExplorationView')
     def goto(self, target, override=None):
         d=self.resolve()
-        spec=path(cell(d), tuple(target), override=override or OVERRIDES)
-        if spec is None: raise RuntimeError('no way from %s to %s'%(cell(d),target))
-        d=self.walk(spec)
+        route=path(cell(d), tuple(target), override=override or OVERRIDES)
+        if route is None: raise RuntimeError('no way from %s to %s'%(cell(d),target))
+        d=self.walk(route)
         if cell(d)!=tuple(target): raise RuntimeError('walked to %s, not %s'%(cell(d),target))
         return d
     def portal(self):

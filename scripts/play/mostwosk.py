@@ -60,7 +60,7 @@ def row(c):
         if tile is None: return chance, level
     return 0, 0
 
-def safe_spec(start, goal, level, avoid=()):
+def safe_route(start, goal, level, avoid=()):
     """The walk from start to goal as moves like "R8 U6" that risks least: a step costs one, plus its chance of a
     fight weighted by how far the fight's table lies above the party's level."""
     def cost(c):
@@ -92,9 +92,9 @@ def level(Q): return min(x['level'] for x in Q.members())
 def travel(Q, goal, avoid=()):
     """Over the overland to the goal by the safest way; fights on the way are played."""
     d = Q.resolve()
-    spec = safe_spec(cell(d), tuple(goal), level(Q), avoid)
-    if spec is None: raise RuntimeError('no way from %s to %s' % (cell(d), goal))
-    d = Q.walk(spec)
+    route = safe_route(cell(d), tuple(goal), level(Q), avoid)
+    if route is None: raise RuntimeError('no way from %s to %s' % (cell(d), goal))
+    d = Q.walk(route)
     if cell(d) != tuple(goal): raise RuntimeError('walked to %s, not %s' % (cell(d), goal))
     return d
 

@@ -171,7 +171,7 @@ def arron_gives_the_sceptre(Q, shots):
     journal(Q, 'Terror from the Deep', 'Whoever leads the gill-men is to have it'); journal_close(Q)
 
 
-def water_spec(start, goal):
+def water_route(start, goal):
     """The shortest sail over water from start to the goal, the goal itself land or water."""
     import collections
     prev = {start: None}; q = collections.deque([start])
@@ -189,7 +189,7 @@ def water_spec(start, goal):
 
 
 def sail(Q, goal):
-    d = Q.walk(water_spec(cell(Q.resolve()), goal))
+    d = Q.walk(water_route(cell(Q.resolve()), goal))
     if cell(d) != goal: raise RuntimeError('sailed to %s, not %s' % (cell(d), goal))
     return d
 

@@ -37,9 +37,9 @@ NO_GUST = dict(OVERRIDES); NO_GUST[(77, 46)] = 'mountains'
 
 def sail(Q, target):
     d = Q.resolve()
-    spec = path(cell(d), target, tiles=SEA)
-    if spec is None: raise RuntimeError('no sea way from %s to %s' % (cell(d), target))
-    Q.walk(spec)
+    route = path(cell(d), target, tiles=SEA)
+    if route is None: raise RuntimeError('no sea way from %s to %s' % (cell(d), target))
+    Q.walk(route)
     d = Q.resolve()
     if cell(d) != target: raise RuntimeError('sailed to %s, not %s' % (cell(d), target))
     return d

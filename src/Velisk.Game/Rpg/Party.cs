@@ -74,6 +74,11 @@ public partial class Party : Component, IHeavyObject
 
     public bool IsInParty(Character? character) => character != null && Array.IndexOf(characters, character) >= 0;
 
+    /// <summary>A roster character travels with the party, known by its object's name as quests and epilogues
+    /// name it in the scene.</summary>
+    public static bool Travels(Character? character) =>
+        character != null && instance != null && Array.Exists(instance.characters, c => c != null && c.name == character.name);
+
     /// <summary>Class identity is the job's name: some member plays a class of that name.</summary>
     public bool IsInParty(CharacterTemplate? template) => GetCharacter(template) != null;
 

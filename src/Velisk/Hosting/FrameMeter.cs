@@ -114,7 +114,7 @@ internal static partial class ThreadCounters
     }
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long seconds, nanoseconds;
     }
@@ -124,7 +124,7 @@ internal static partial class ThreadCounters
     public static long involuntarySwitches => Read(() => getrusage(RUSAGETHREAD, out ResourceUsage usage) == 0 ? usage.involuntarySwitches : 0);
 
     public static long processorNanoseconds =>
-        Read(() => clock_gettime(THREADPROCESSORCLOCK, out TimeSpec time) == 0 ? time.seconds * 1_000_000_000 + time.nanoseconds : 0);
+        Read(() => clock_gettime(THREADPROCESSORCLOCK, out ClockReading time) == 0 ? time.seconds * 1_000_000_000 + time.nanoseconds : 0);
 
     private static long Read(Func<long> call)
     {
@@ -147,5 +147,5 @@ internal static partial class ThreadCounters
     private static partial int getrusage(int who, out ResourceUsage usage);
 
     [LibraryImport("libc", SetLastError = false)]
-    private static partial int clock_gettime(int clock, out TimeSpec time);
+    private static partial int clock_gettime(int clock, out ClockReading time);
 }

@@ -10,8 +10,5 @@ public class EndSequenceScreenCharacterInParty : EndSequenceScreen
 
     protected override bool WatchesEncounter() => false;
 
-    /// <summary>Members are the roster's characters, known by their object's name as the quests know them.</summary>
-    public override bool Holds() =>
-        character != null && Party.instance != null
-        && Array.Exists(Party.instance.characters, c => c != null && c.name == character.name);
+    public override bool Holds() => Party.Travels(character);
 }

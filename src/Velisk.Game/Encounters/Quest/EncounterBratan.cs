@@ -38,9 +38,7 @@ public class EncounterBratan : EncounterClassWide<EncounterBratan>
 
     /// <summary>Belo travels with the party. Asked afresh at each drawing, so that once he is home the offer
     /// to hand him over is gone.</summary>
-    public bool beloInParty =>
-        characterBeloTheGoat != null && Party.instance != null
-        && Array.Exists(Party.instance.characters, c => c != null && c.name == characterBeloTheGoat.name);
+    public bool beloInParty => Party.Travels(characterBeloTheGoat);
 
     protected override Sprite?[] Cast() => [spriteBratan];
 

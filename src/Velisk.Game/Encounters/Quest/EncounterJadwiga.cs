@@ -136,15 +136,9 @@ public class EncounterJadwiga : EncounterClassWide<EncounterJadwiga>
     /// the way out under the town open, and word of it on its way to the queen.</summary>
     private void SpringTheTrap()
     {
-        Party? party = Party.instance;
-        if (newMap != null)
+        if (Party.instance is Party party && target != null)
         {
-            MapManager.SetMap(newMap);
-        }
-        if (party != null && target != null && respawnPosition != null && shipRespawnPosition != null)
-        {
-            party.Portal(MapManager.GetCellCentre(target.position), MapManager.GetCellCentre(respawnPosition.position),
-                MapManager.GetCellCentre(shipRespawnPosition.position));
+            party.Jump(target, newMap, respawnPosition, shipRespawnPosition);
             party.RespawnShip();
         }
         drawbridge1?.SetSwitchState(false);
